@@ -1,10 +1,12 @@
+using Lumora.Framework.Registry;
+
 namespace AppLogic;
 
 /// <summary>
 /// The game's calls into the host app and the host's answers. Every call goes to the host by its Java
 /// method name; the host answers through a fresh <see cref="IGameCallback"/> on the main thread.
 /// </summary>
-public partial class GameCallNativeComponent
+public partial class GameCallNativeComponent : FrameworkComponent
 {
     public const string GameCallAndroidClass = "com.company.product.GameCallAndroid";
     public const string OverrideGameActivityClass = "com.company.product.OverrideGameActivity";
