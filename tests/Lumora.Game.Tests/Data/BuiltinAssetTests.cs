@@ -4,24 +4,24 @@ using Lumora.Framework.Logging;
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>The built-in JSON assets, read from a temporary resource folder.</summary>
-[Collection(BuiltinResourcesCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class BuiltinAssetTests : IDisposable
 {
     private readonly string m_Root = Directory.CreateTempSubdirectory("lumora-builtin-").FullName;
-    private readonly string m_OldRoot = BuiltinResources.Root;
+    private readonly string m_OldRoot = BuiltinResources.AssetRoot;
     private readonly Logger m_OldLog = Log.Current;
     private readonly MemoryLogSink m_Sink = new();
 
     public BuiltinAssetTests()
     {
-        BuiltinResources.Root = m_Root;
+        BuiltinResources.AssetRoot = m_Root;
         Log.Current = new Logger(m_Sink);
         OrvikNetEarnConfig.ResetForTests();
     }
 
     public void Dispose()
     {
-        BuiltinResources.Root = m_OldRoot;
+        BuiltinResources.AssetRoot = m_OldRoot;
         Log.Current = m_OldLog;
         OrvikNetEarnConfig.ResetForTests();
         Directory.Delete(m_Root, recursive: true);
@@ -34,8 +34,8 @@ public sealed class BuiltinAssetTests : IDisposable
         Assert.Null(OrvikNetEarnConfig.Instance);
         Assert.Equal(2, m_Sink.Entries.Count(e => e.Message == "Not Find OrvikNetEarnConfig File."));
 
-        Directory.CreateDirectory(Path.Combine(m_Root, BuiltinResources.Folder));
-        File.WriteAllText(Path.Combine(m_Root, BuiltinResources.Folder, "OrvikNetEarnConfig.json"),
+        Directory.CreateDirectory(Path.Combine(m_Root, "Resources"));
+        File.WriteAllText(Path.Combine(m_Root, "Resources", "OrvikNetEarnConfig.json"),
             """{"_appIdAndroid":"a.b","_appIdIOS":"a.b.ios","_appVersion":"2.3.4","_appVersionCode":"234"}""");
 
         OrvikNetEarnConfig? config = OrvikNetEarnConfig.Instance;
@@ -49,7 +49,7 @@ public sealed class BuiltinAssetTests : IDisposable
     [Fact]
     public void The_shipped_assets_read_through_their_accessors()
     {
-        BuiltinResources.Root = AppContext.BaseDirectory;
+        BuiltinResources.AssetRoot = Path.Combine(AppContext.BaseDirectory, "Assets");
         Assert.NotEmpty(OrvikNetEarnConfig.Instance!.GetAppVersion());
         Assert.NotEmpty(AppConfig.Instance!.GetMainVersion());
     }

@@ -1,0 +1,80 @@
+using AppLogic;
+using Lumora.Framework.Fsm;
+using Lumora.Framework.Procedure;
+using Lumora.Framework.Registry;
+
+namespace Lumora.Game.Tests.App;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class GameEntryTests : IDisposable
+{
+    private readonly TestApp m_App = new();
+
+    public void Dispose() => m_App.Dispose();
+
+    [Fact]
+    public void Every_property_is_filled_before_the_first_procedure_enters()
+    {
+        var probe = new ProbeProcedure();
+        GameEntry.Start(m_App.App, [probe], typeof(ProbeProcedure));
+
+        Assert.NotNull(probe.SeenAtEnter);
+        Assert.DoesNotContain(probe.SeenAtEnter, p => p.Value is null);
+        Assert.Same(m_App.App.Event, probe.SeenAtEnter["Event"]);
+        Assert.Same(m_App.App.Localization, probe.SeenAtEnter["Localization"]);
+        Assert.IsType<XmlLocalizationHelper>(m_App.App.Localization.Helper);
+        Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
+    }
+
+    [Fact]
+    public void The_game_components_live_in_the_custom_group_and_one_registered_by_the_program_is_kept()
+    {
+        var own = m_App.App.Host.Register(new GuideComponent(), ComponentGroup.Custom);
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+
+        Assert.Same(own, GameEntry.Guide);
+        IReadOnlyList<FrameworkComponent> custom = m_App.App.Host.GetGroup(ComponentGroup.Custom);
+        Assert.Contains(GameEntry.BuiltinData, custom);
+        Assert.Contains(GameEntry.GrowthCycleBar, custom);
+        Assert.Single(custom, c => c is GuideComponent);
+    }
+
+    [Fact]
+    public void The_built_in_texts_are_read_from_the_app_resources()
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+        GameEntry.BuiltinData.InitBuildInfo();
+        Assert.Equal("1.0.0", GameEntry.BuiltinData.BuildInfo!.GameVersion);
+        Assert.Equal(1, GameEntry.BuiltinData.BuildInfo.InternalGameVersion);
+
+        GameEntry.Localization.Language = Lumora.Framework.Localization.Language.Korean;
+        GameEntry.BuiltinData.InitDefaultDictionary();
+        Assert.Equal("업데이트", GameEntry.Localization.GetString("ForceUpdate.UpdateButton"));
+        Assert.False(GameEntry.Localization.HasRawString("Dialog.ConfirmButton"));
+    }
+
+    [Fact]
+    public void Unloading_shuts_the_framework_down_to_quit()
+    {
+        Lumora.Framework.ShutdownType? seen = null;
+        m_App.App.ShutdownCompleted += t => seen = t;
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+
+        GameEntry.OnApplicationUnload();
+        Assert.Equal(Lumora.Framework.ShutdownType.Quit, seen);
+        Assert.True(m_App.App.IsShutDown);
+    }
+
+    private sealed class ProbeProcedure : AppLogic.ProcedureBase
+    {
+        public Dictionary<string, object?>? SeenAtEnter { get; private set; }
+
+        protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
+        {
+            base.OnEnter(procedureOwner);
+            SeenAtEnter = typeof(GameEntry).GetProperties()
+                .Where(p => p.Name != nameof(GameEntry.App))
+                .ToDictionary(p => p.Name, p => p.GetValue(null));
+        }
+    }
+}
