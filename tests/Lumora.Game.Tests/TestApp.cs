@@ -1,5 +1,7 @@
 using Lumora.Framework;
 using Lumora.Framework.Logging;
+using Lumora.Framework.Platform;
+using Lumora.Framework.Rendering;
 using Lumora.Framework.Resource;
 using Lumora.Framework.Time;
 
@@ -10,16 +12,21 @@ public sealed class TestApp : IDisposable
 {
     private readonly string m_DataFolder = Directory.CreateTempSubdirectory("lumora-game-").FullName;
 
-    public TestApp(string? assetRoot = null)
+    public TestApp(string? assetRoot = null, bool withEngine = false)
     {
+        assetRoot ??= Path.Combine(AppContext.BaseDirectory, "Assets");
         App = new GameApp(new GameAppOptions
         {
-            AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "Assets"),
+            AssetRoot = assetRoot,
             DataFolder = m_DataFolder,
             Clock = new ManualClock(),
             LogSink = LogSink,
             ResourceLoadMode = ResourceLoadMode.Inline,
         });
+        if (withEngine)
+        {
+            EngineSetup.Install(App, new HeadlessRenderBackend(assetRoot), new Display());
+        }
     }
 
     public GameApp App { get; }

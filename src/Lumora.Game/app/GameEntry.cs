@@ -15,12 +15,18 @@ public static partial class GameEntry
     private static GameApp? s_App;
     private static bool s_UnloadHandlerRegistered;
 
+    /// <summary>UI groups from the bottom up; a group's index is its depth.</summary>
+    public static readonly string[] UIGroupNames = ["Default", "Popup", "Guide3DMask", "Guide", "Tips", "Cloud"];
+
+    /// <summary>Entity groups the game shows its entities in.</summary>
+    public static readonly string[] EntityGroupNames = ["Manor", "HomeTerrian", "Animation"];
+
     /// <summary>The application the entry was started for.</summary>
     public static GameApp App => s_App ?? throw new FrameworkException("GameEntry has not started.");
 
     /// <summary>
-    /// Starts the entry on <paramref name="app"/>: registers the game's components that are not registered
-    /// yet, looks up both groups, installs the dictionary parser, and enters <paramref name="entranceProcedure"/>
+    /// Starts the entry on <paramref name="app"/>, whose engine services are installed already: registers the game's components that are not registered
+    /// yet, looks up both groups, sets up the dictionary parser and the UI, entity and sound groups, and enters <paramref name="entranceProcedure"/>
     /// with <paramref name="procedures"/> available to the procedure service.
     /// </summary>
     public static void Start(GameApp app, IReadOnlyList<FrameworkProcedureBase> procedures, Type entranceProcedure)

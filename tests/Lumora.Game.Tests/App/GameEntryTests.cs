@@ -8,7 +8,7 @@ namespace Lumora.Game.Tests.App;
 [Collection(ProcessStateCollection.Name)]
 public sealed class GameEntryTests : IDisposable
 {
-    private readonly TestApp m_App = new();
+    private readonly TestApp m_App = new(withEngine: true);
 
     public void Dispose() => m_App.Dispose();
 
@@ -24,6 +24,17 @@ public sealed class GameEntryTests : IDisposable
         Assert.Same(m_App.App.Localization, probe.SeenAtEnter["Localization"]);
         Assert.IsType<XmlLocalizationHelper>(m_App.App.Localization.Helper);
         Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
+    }
+
+    [Fact]
+    public void The_groups_the_game_uses_exist_with_the_ui_groups_in_depth_order()
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+
+        string[] ui = ["Default", "Popup", "Guide3DMask", "Guide", "Tips", "Cloud"];
+        Assert.Equal(ui.Select((name, depth) => (name, depth)), GameEntry.UI.UIGroups.Select(g => (g.Name, g.Depth)).OrderBy(g => g.Depth));
+        Assert.All(new[] { "Manor", "HomeTerrian", "Animation" }, g => Assert.True(GameEntry.Entity.HasEntityGroup(g), g));
+        Assert.All(new[] { "Music", "Sound", "UISound" }, g => Assert.True(GameEntry.Sound.HasSoundGroup(g), g));
     }
 
     [Fact]
