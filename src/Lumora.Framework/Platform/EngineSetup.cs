@@ -38,6 +38,7 @@ public static class EngineSetup
             cacheable: true,
             ".clip.json");
 
+        app.AddUpdate(UpdateStage.Input, tasks.FrameStart);
         app.AddUpdate(UpdateStage.Input, input);
         app.AddUpdate(UpdateStage.Logic, ui);
         app.AddUpdate(UpdateStage.Logic, entity);

@@ -13,6 +13,10 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
     private readonly List<GameTask> _ready = [];
     private long _frame;
     private bool _updating;
+    private bool _inFrame;
+
+    /// <summary>Marks the start of a frame; added to the first update stage so waits asked for mid-frame know it.</summary>
+    public IUpdatable FrameStart => new FrameStartMarker(this);
 
     /// <summary>Waits pending now.</summary>
     public int PendingCount => _waiting.Count;
@@ -25,14 +29,14 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
         {
             left -= realtime ? real : scaled;
             return left <= 0f;
-        }), _updating ? _frame + 1 : _frame + 2);
+        }), NextFrameNumber);
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, checked once a frame.</summary>
     public GameTask WaitUntil(Func<bool> condition) => Add(new GameTask((_, _) => condition()), _frame + 1);
 
     /// <summary>Resumes in the next frame.</summary>
-    public GameTask NextFrame() => Add(new GameTask(static (_, _) => true), _updating ? _frame + 1 : _frame + 2);
+    public GameTask NextFrame() => Add(new GameTask(static (_, _) => true), NextFrameNumber);
 
     /// <summary>Resumes at the end of this frame (the next frame when asked from the wait stage itself).</summary>
     public GameTask EndOfFrame() => Add(new GameTask(static (_, _) => true), _frame + 1);
@@ -58,9 +62,13 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
             TaskScheduler.Default);
     }
 
+    // Asked for before this frame's wait stage: the frame after; asked for between frames or from the wait stage: the coming one.
+    private long NextFrameNumber => _inFrame && !_updating ? _frame + 2 : _frame + 1;
+
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         _frame++;
+        _inFrame = false;
         _updating = true;
         try
         {
@@ -100,6 +108,11 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType) => _waiting.Clear();
+
+    private sealed class FrameStartMarker(GameTasks owner) : IUpdatable
+    {
+        public void Update(float elapseSeconds, float realElapseSeconds) => owner._inFrame = true;
+    }
 
     private GameTask Add(GameTask task, long readyFrame)
     {
