@@ -38,6 +38,19 @@ public sealed class GameEntryTests : IDisposable
     }
 
     [Fact]
+    public void The_properties_are_the_services_then_the_game_components()
+    {
+        // Debugger, Download and Network have no framework service yet; the others are all here.
+        string[] expected =
+        [
+            "Base", "Config", "DataNode", "DataTable", "Entity", "Event", "FileSystem", "Fsm", "Localization",
+            "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
+            "BuiltinData", "HPBar", "GameCallNative", "GrowthCycleBar", "HouseBar", "TipsBar", "Head", "Guide",
+        ];
+        Assert.Equal(expected.Order(), typeof(GameEntry).GetProperties().Select(p => p.Name).Where(n => n != nameof(GameEntry.App)).Order());
+    }
+
+    [Fact]
     public void The_game_components_live_in_the_custom_group_and_one_registered_by_the_program_is_kept()
     {
         var own = m_App.App.Host.Register(new GuideComponent(), ComponentGroup.Custom);
