@@ -38,8 +38,10 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
     /// <summary>Largest file accepted, in bytes.</summary>
     public long MaxFileSize { get; set; } = 64L * 1024 * 1024;
 
+    /// <summary>Downloads waiting for an agent.</summary>
     public int WaitingTaskCount => _waiting.Count;
 
+    /// <summary>Downloads running.</summary>
     public int WorkingAgentCount => _running.Count;
 
     /// <summary>Queues a download of <paramref name="downloadUri"/> to <paramref name="downloadPath"/> (relative to the data folder).</summary>
@@ -52,6 +54,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
         return task.SerialId;
     }
 
+    /// <summary>Whether the download is queued or running.</summary>
     public bool HasDownload(int serialId) => _tasks.ContainsKey(serialId);
 
     /// <summary>Cancels a queued or running download without an event.</summary>
@@ -67,6 +70,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
         return true;
     }
 
+    /// <summary>Hands back finished downloads, abandons slow ones and starts waiting ones.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         for (var i = _running.Count - 1; i >= 0; i--)
@@ -110,6 +114,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
         }
     }
 
+    /// <summary>Cancels every download and disposes the HTTP client.</summary>
     public void Dispose()
     {
         foreach (var task in _tasks.Values)
