@@ -26,6 +26,33 @@ public sealed class TextLayout
     /// <summary>Number of lines.</summary>
     public int Lines { get; }
 
+    /// <summary>The same layout showing only the first <paramref name="characters"/> characters (a typewriter).</summary>
+    public TextLayout Truncate(int characters)
+    {
+        var kept = new List<TextSegment>();
+        var left = Math.Max(0, characters);
+        foreach (var segment in Segments)
+        {
+            if (left == 0)
+            {
+                break;
+            }
+
+            if (segment.Text.Length <= left)
+            {
+                kept.Add(segment);
+                left -= segment.Text.Length;
+            }
+            else
+            {
+                kept.Add(segment with { Text = segment.Text[..left] });
+                left = 0;
+            }
+        }
+
+        return new TextLayout(kept, Size, Lines);
+    }
+
     /// <summary>Lays out <paramref name="text"/>; <paramref name="measure"/> gives the advance width of a string.</summary>
     public static TextLayout Build(string text, bool richText, Func<string, float> measure, float lineHeight,
         Vector2 box, bool wrap, TextAlign horizontal, TextAlign vertical)
