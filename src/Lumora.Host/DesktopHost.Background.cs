@@ -33,7 +33,7 @@ public sealed partial class DesktopHost
             {
                 return;
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or HostChannelException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
             {
                 Console.Error.WriteLine($"host: friend-help events: {e.Message}");
                 try
@@ -56,7 +56,7 @@ public sealed partial class DesktopHost
                 var url = await _channel.UploadVoiceAsync(Profile.AuthToken, path, _stopping.Token).ConfigureAwait(false);
                 Post(() => callback.OnSuccess(Json(new { url })));
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or InvalidOperationException or UnauthorizedAccessException)
+            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or HostChannelException or InvalidOperationException or UnauthorizedAccessException or KeyNotFoundException)
             {
                 Console.Error.WriteLine($"host: voice upload failed: {e.Message}");
                 if (!_stopping.IsCancellationRequested)

@@ -20,8 +20,9 @@ public sealed partial class DesktopHost : INativeBridge, IAsyncDisposable
         Environment = environment;
         _channel = environment.Channel;
         LaunchMode = environment.LaunchMode;
-        Tracking = new TrackingLog(environment.DataDir, environment.Time);
-        Share = new ShareFolder(environment.DataDir, environment.Time);
+        Directory.CreateDirectory(environment.ProfileFolder);
+        Tracking = new TrackingLog(environment.ProfileFolder, environment.Time);
+        Share = new ShareFolder(environment.ProfileFolder, environment.Time);
     }
 
     public HostEnvironment Environment { get; }

@@ -20,6 +20,9 @@ public sealed class HostEnvironment : IAsyncDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The running profile's own folder: its game settings, tracking log and shared pictures.</summary>
+    public string ProfileFolder => Path.Combine(DataDir, "profiles", Profile.Name);
+
     /// <summary>The server's base URL without a trailing slash.</summary>
     public string BaseUrl { get; }
 

@@ -32,4 +32,10 @@ public sealed class HostOptions
 
     /// <summary>The player's nickname used when the profile registers on its first run.</summary>
     public string? Nick { get; init; }
+
+    /// <summary>The player's sex ("MAN" or "WOMAN") used when the profile registers.</summary>
+    public string Sex { get; init; } = "MAN";
+
+    /// <summary>The data tables the embedded server reads; null uses the ones beside the program.</summary>
+    public string? DataTablesFolder { get; init; }
 }

@@ -148,7 +148,7 @@ public sealed class DesktopHostBridgeTests : IAsyncLifetime
 
         public List<string> UploadTokens { get; } = [];
 
-        public Task<PlayerRegistration> RegisterAsync(string nick, string deviceId, CancellationToken cancellationToken) =>
+        public Task<PlayerRegistration> RegisterAsync(string nick, string sex, CancellationToken cancellationToken) =>
             Task.FromResult(new PlayerRegistration(1, "t", 1));
 
         public Task<string> UploadVoiceAsync(string authToken, string filePath, CancellationToken cancellationToken)

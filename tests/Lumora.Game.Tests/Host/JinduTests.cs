@@ -67,7 +67,7 @@ public sealed class JinduTests : IAsyncLifetime
 
     private sealed class NoChannel : IHostChannel
     {
-        public Task<PlayerRegistration> RegisterAsync(string nick, string deviceId, CancellationToken cancellationToken) => throw new NotSupportedException();
+        public Task<PlayerRegistration> RegisterAsync(string nick, string sex, CancellationToken cancellationToken) => throw new NotSupportedException();
 
         public Task<string> UploadVoiceAsync(string authToken, string filePath, CancellationToken cancellationToken) => throw new NotSupportedException();
 
