@@ -19,12 +19,12 @@ public static class Garden
         xver_code = 0,
     };
 
-    public static async Task<JsonElement> Plant(this ApiClient player, TestWorld world, int configId, int seed)
+    public static async Task<JsonElement> Plant(this ApiClient player, TestWorld world, int configId, int seed, long? entry = null)
     {
         var land = await player.Land(configId);
         return await player.Post("/api/auth/lm_game/garden/plant/cultivate", new
         {
-            backpack_data_id = world.EntryId(player, seed),
+            backpack_data_id = entry ?? world.EntryId(player, seed),
             farmland_config_id = configId,
             farmland_id = land.GetProperty("farm_land").Long("farmland_id"),
             manor_id = player.ManorId,
