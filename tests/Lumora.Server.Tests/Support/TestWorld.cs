@@ -73,6 +73,9 @@ public sealed class TestWorld : IAsyncDisposable
             new { grapeCoins, coins, level, p = player.GameUid },
             tx));
 
+    public void SetManorLevel(ApiClient player, int level) =>
+        Game.Db.Write((db, tx) => db.Execute("UPDATE manors SET level = @level WHERE player_id = @p", new { level, p = player.GameUid }, tx));
+
     public long Count(ApiClient player, int item) => Game.Db.Read(db =>
         db.ExecuteScalar<long?>("SELECT count FROM backpack WHERE player_id = @p AND item_id = @item", new { p = player.GameUid, item }) ?? 0);
 
