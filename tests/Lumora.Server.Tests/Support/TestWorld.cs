@@ -26,6 +26,9 @@ public sealed class TestWorld : IAsyncDisposable
 
     public GameServer Game => Server.Game;
 
+    /// <summary>Leaves the folder in place on dispose, for a test that starts a second server on the same file.</summary>
+    public bool KeepFolder { get; set; }
+
     /// <summary>Starts on a fresh database; the clock starts at 10:00 UTC so a test can cross midnight on purpose.</summary>
     public static async Task<TestWorld> Start(Action<LumoraServerOptions>? configure = null, string? folder = null, ManualClock? clock = null)
     {
@@ -91,6 +94,11 @@ public sealed class TestWorld : IAsyncDisposable
     {
         Http.Dispose();
         await Server.StopAsync();
+        if (KeepFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);
