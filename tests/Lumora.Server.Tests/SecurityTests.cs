@@ -55,6 +55,19 @@ public sealed class SecurityTests
     }
 
     [Fact]
+    public async Task A_game_uid_of_another_player_means_the_session_is_gone()
+    {
+        await using var world = await TestWorld.Start();
+        var player = await world.NewPlayer();
+        var other = await world.NewPlayer();
+
+        player.GameUid = other.GameUid;
+        (await player.Get("/api/auth/user")).Refused(Status.SessionGone);
+        player.GameUid = 0;
+        (await player.Get("/api/auth/user")).Ok();
+    }
+
+    [Fact]
     public async Task A_duplicated_query_key_is_refused()
     {
         await using var world = await TestWorld.Start();
