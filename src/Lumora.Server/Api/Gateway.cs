@@ -75,6 +75,14 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             {
                 throw new Refusal(Status.BadToken, "登录已失效，请重新登录");
             }
+
+            // A game uid that is not the token's player means the client holds a session of another player (or of an
+            // older world): it must reconnect, which reads the user record afresh.
+            var gameUid = query.GetValueOrDefault("game_uid");
+            if (!string.IsNullOrEmpty(gameUid) && gameUid != playerId.ToString(CultureInfo.InvariantCulture))
+            {
+                throw new Refusal(Status.SessionGone, "会话已失效，请重新连接");
+            }
         }
 
         Fields fields;
