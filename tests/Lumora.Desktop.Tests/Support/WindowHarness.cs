@@ -45,10 +45,12 @@ public sealed class WindowHarness : IDisposable
     public string AssetRoot { get; }
 
     /// <summary>Builds a fresh scene, draws <paramref name="frames"/> frames and reads the last one back.</summary>
-    public FramePixels Render(Action<SceneGraph> build, int frames = 2, (int Width, int Height)? size = null) => Run(() =>
+    public FramePixels Render(Action<SceneGraph> build, int frames = 2, (int Width, int Height)? size = null,
+        Action<DrawContext>? overlay = null) => Run(() =>
     {
         EnsureWindow();
         var app = _app!;
+        app.Overlay = overlay;
         var window = _window!;
         window.Resize(size?.Width ?? LumoraWindow.DefaultSize.X, size?.Height ?? LumoraWindow.DefaultSize.Y);
         app.Reset();
@@ -157,6 +159,8 @@ public sealed class WindowHarness : IDisposable
 
         public SceneGraph Graph { get; private set; } = null!;
 
+        public Action<DrawContext>? Overlay { get; set; }
+
         public void Reset() => Graph = new SceneGraph(Display);
 
         public void Start(LumoraWindow window)
@@ -165,6 +169,7 @@ public sealed class WindowHarness : IDisposable
             _backend = new MonoGameRenderBackend(window.GraphicsDevice, assetRoot, new FontLibrary(TestFonts.Files))
             {
                 Background = new Microsoft.Xna.Framework.Color(0, 0, 0),
+                Overlay = c => Overlay?.Invoke(c),
             };
             Reset();
         }
