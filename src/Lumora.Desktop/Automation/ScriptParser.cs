@@ -99,6 +99,9 @@ public static class ScriptParser
                     Color = Colour(words[2], number),
                     Tolerance = words.Length == 4 ? Tolerance(words[3], number) : DefaultTolerance,
                 };
+            case "expect-drawn":
+                Expect(words.Length == 0, number, "expect-drawn takes nothing");
+                return new ScriptStep { Kind = ScriptStepKind.ExpectDrawn, Line = number };
             case "quit":
                 Expect(words.Length == 0, number, "quit takes nothing");
                 return new ScriptStep { Kind = ScriptStepKind.Quit, Line = number };

@@ -107,6 +107,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
                 return Screenshot(step);
             case ScriptStepKind.ExpectColor:
                 return ExpectColor(step);
+            case ScriptStepKind.ExpectDrawn:
+                return ExpectDrawn(step);
             default:
                 Finish(0);
                 return false;
@@ -246,6 +248,29 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
         }
 
         return true;
+    }
+
+    private bool ExpectDrawn(ScriptStep step)
+    {
+        if (!RequestFrame())
+        {
+            return false;
+        }
+
+        var first = _frame!.ColorAt(0, 0);
+        for (var y = 0; y < _frame.Height; y++)
+        {
+            for (var x = 0; x < _frame.Width; x++)
+            {
+                if (_frame.ColorAt(x, y) != first)
+                {
+                    return true;
+                }
+            }
+        }
+
+        Fail(step, $"the whole {_frame.Width}×{_frame.Height} window is one colour #{first:X6}: nothing was drawn");
+        return false;
     }
 
     /// <summary>True when each channel of the two 0xRRGGBB colours differs by at most the tolerance.</summary>

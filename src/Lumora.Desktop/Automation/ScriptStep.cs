@@ -39,6 +39,7 @@ public sealed class ScriptStep
         ScriptStepKind.Key => $"key {Text}",
         ScriptStepKind.Screenshot => $"screenshot {Text}",
         ScriptStepKind.ExpectColor => $"expect-color {From.X} {From.Y} #{Color:X6} {Tolerance}",
+        ScriptStepKind.ExpectDrawn => "expect-drawn",
         _ => "quit",
     };
 }

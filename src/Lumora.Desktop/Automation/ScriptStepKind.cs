@@ -30,6 +30,9 @@ public enum ScriptStepKind
     /// <summary>Check the colour of a window pixel.</summary>
     ExpectColor,
 
+    /// <summary>Check that the window shows more than one colour (something was drawn).</summary>
+    ExpectDrawn,
+
     /// <summary>Close the program.</summary>
     Quit,
 }

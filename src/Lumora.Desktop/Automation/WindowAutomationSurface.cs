@@ -6,9 +6,10 @@ public sealed class WindowAutomationSurface(DesktopApp app) : IAutomationSurface
     /// <inheritdoc />
     public bool TryFindNode(string path, out bool visible, out (float X, float Y, float Width, float Height) windowRect)
     {
-        visible = false;
-        windowRect = default;
-        return false;
+        var node = NodeLocator.Find(app.Graph, path);
+        visible = node is not null && NodeLocator.IsVisible(node);
+        windowRect = node is null ? default : NodeLocator.WindowRect(app.Graph, node);
+        return node is not null;
     }
 
     /// <inheritdoc />

@@ -37,6 +37,9 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
     public void Begin()
     {
         _clips.Clear();
+
+        // The scissor rectangle outlives a frame in the device; a stale one must not cut the next frame.
+        Device.ScissorRectangle = new Rectangle(0, 0, ScreenSize.X, ScreenSize.Y);
         Start();
     }
 

@@ -61,6 +61,22 @@ public sealed class LumoraWindow : Game
         Exit();
     }
 
+    /// <summary>Sets the drawing surface's size (the window follows where the system allows).</summary>
+    public void Resize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_graphics.PreferredBackBufferWidth == width && _graphics.PreferredBackBufferHeight == height)
+        {
+            return;
+        }
+
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        DesktopLog.Info($"window resized to {width}×{height}");
+    }
+
     /// <inheritdoc />
     protected override void Initialize()
     {

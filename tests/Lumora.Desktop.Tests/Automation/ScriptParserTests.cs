@@ -22,6 +22,7 @@ public sealed class ScriptParserTests
             screenshot out/shop one.png
             expect-color 5 6 #FF6F6F
             expect-color 5 6 #00ff00 3
+            expect-drawn
             quit
             """;
 
@@ -32,7 +33,7 @@ public sealed class ScriptParserTests
                 ScriptStepKind.Wait, ScriptStepKind.WaitVisible, ScriptStepKind.WaitVisible, ScriptStepKind.Tap,
                 ScriptStepKind.TapPoint, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Type,
                 ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.ExpectColor, ScriptStepKind.ExpectColor,
-                ScriptStepKind.Quit,
+                ScriptStepKind.ExpectDrawn, ScriptStepKind.Quit,
             ],
             steps.Select(s => s.Kind));
         Assert.Equal(1.5, steps[0].Seconds);
@@ -64,6 +65,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-color 1 2 #12345", 1, "not a colour")]
     [InlineData("expect-color 1 2 #123456 300", 1, "not a tolerance")]
     [InlineData("quit now", 1, "quit takes nothing")]
+    [InlineData("expect-drawn 3", 1, "expect-drawn takes nothing")]
     public void A_bad_line_is_reported_with_its_number(string script, int line, string reason)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(script));

@@ -88,6 +88,7 @@ public sealed class ScriptRunnerTests
     [InlineData("tap Hidden", "node 'Hidden' is not visible")]
     [InlineData("expect-color 1 1 #FFFFFF", "expected #FFFFFF ±16 at (1, 1), found #000000")]
     [InlineData("expect-color 9 1 #000000", "outside the 4×4 window")]
+    [InlineData("expect-drawn", "the whole 4×4 window is one colour #000000")]
     public void A_failing_step_says_what_it_waited_for_and_exits_non_zero(string step, string message)
     {
         var surface = new FakeSurface();
@@ -115,6 +116,18 @@ public sealed class ScriptRunnerTests
 
         Assert.Equal(1, surface.ExitCode);
         Assert.Contains("line 2", runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Expect_drawn_passes_when_one_pixel_differs()
+    {
+        var rgba = new byte[4 * 4 * 4];
+        rgba[^2] = 1;
+        var (runner, surface) = Start("expect-drawn", new FakeSurface { Frame = new FramePixels(rgba, 4, 4) });
+
+        RunFrames(runner);
+
+        Assert.Equal(0, surface.ExitCode);
     }
 
     [Fact]
