@@ -1,0 +1,7 @@
+namespace Lumora.Framework.Input;
+
+/// <summary>Receives the end of a drag.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,15 @@
+using Lumora.Framework.Nodes;
+using Lumora.Framework.Rendering;
+
+namespace Lumora.Framework.Templates;
+
+/// <summary>The instance being built: its root and the node made for each template node.</summary>
+public sealed class InstantiateContext(Node root, Dictionary<string, Node> nodesByPath, TextureCache? textures)
+{
+    public Node Root { get; } = root;
+
+    public TextureCache? Textures { get; } = textures;
+
+    /// <summary>The node of the instance at a template path.</summary>
+    public Node NodeAt(string path) => nodesByPath[path];
+}

@@ -1,0 +1,106 @@
+using Lumora.Framework.Nodes;
+using Lumora.Framework.Rendering;
+
+namespace Lumora.Framework.Templates;
+
+/// <summary>A validated node tree loaded from a .template.json or .scene.json file; every instantiation is an independent copy.</summary>
+public sealed class Template
+{
+    internal Template(string file, TemplateNode root, IReadOnlyList<string> warnings, TextureCache? textures)
+    {
+        File = file;
+        Root = root;
+        Warnings = warnings;
+        Textures = textures;
+    }
+
+    /// <summary>The file it came from.</summary>
+    public string File { get; }
+
+    public TemplateNode Root { get; }
+
+    /// <summary>Problems that did not stop the load (missing pictures), for the log.</summary>
+    public IReadOnlyList<string> Warnings { get; }
+
+    public TextureCache? Textures { get; }
+
+    /// <summary>Builds a new node tree: nodes, transforms, components, fields; then wakes the components in tree order.</summary>
+    public Node Instantiate()
+    {
+        var byPath = new Dictionary<string, Node>(StringComparer.Ordinal);
+        var pending = new List<(Component Component, TemplateComponent Spec)>();
+        var root = Build(Root, null, byPath, pending);
+        var ctx = new InstantiateContext(root, byPath, Textures);
+        foreach (var (component, spec) in pending)
+        {
+            foreach (var field in spec.Fields)
+            {
+                try
+                {
+                    field(component, ctx);
+                }
+                catch (Exception e) when (e is not TemplateException)
+                {
+                    throw new TemplateException(File, component.Node.GetPathFrom(root), $"component {spec.Type.Name}: {e.Message}", e);
+                }
+            }
+        }
+
+        foreach (var (component, spec) in pending)
+        {
+            component.Enabled = spec.Enabled;
+            component.RunAwake();
+        }
+
+        foreach (var (component, _) in pending)
+        {
+            component.RefreshEnabledState();
+        }
+
+        return root;
+    }
+
+    private static Node Build(TemplateNode spec, Node? parent, Dictionary<string, Node> byPath, List<(Component, TemplateComponent)> pending)
+    {
+        var node = new Node(spec.Name, spec.IsUI) { Layer = spec.Layer };
+        if (node.Transform is RectTransform rt)
+        {
+            rt.AnchorMin = spec.AnchorMin;
+            rt.AnchorMax = spec.AnchorMax;
+            rt.Pivot = spec.Pivot;
+            rt.SizeDelta = spec.SizeDelta;
+            rt.AnchoredPosition = spec.AnchoredPosition;
+            if (spec.Position.Z != 0f)
+            {
+                rt.LocalPosition = rt.LocalPosition with { Z = spec.Position.Z };
+            }
+        }
+        else
+        {
+            node.Transform.LocalPosition = spec.Position;
+        }
+
+        node.Transform.LocalScale = spec.Scale;
+        if (spec.RotationZ != 0f)
+        {
+            node.Transform.LocalEulerZ = spec.RotationZ;
+        }
+
+        node.SetParent(parent);
+        node.SetActive(spec.Active);
+        byPath[spec.Path] = node;
+        foreach (var c in spec.Components)
+        {
+            var component = (Component)Activator.CreateInstance(c.Type)!;
+            node.AttachComponent(component);
+            pending.Add((component, c));
+        }
+
+        foreach (var child in spec.Children)
+        {
+            Build(child, node, byPath, pending);
+        }
+
+        return node;
+    }
+}

@@ -1,0 +1,38 @@
+using Lumora.Framework.DataTable;
+
+namespace AppLogic;
+
+/// <summary>A house look of a manor.</summary>
+public class DRHouse : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    public string AssetName { get; private set; } = string.Empty;
+
+    public string Dec { get; private set; } = string.Empty;
+
+    public string Sex { get; private set; } = string.Empty;
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowTextReader(dataRowString);
+        m_Id = row.ReadInt();
+        row.Skip();
+        AssetName = row.ReadString();
+        Dec = row.ReadString();
+        Sex = row.ReadString();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        AssetName = row.ReadString();
+        Dec = row.ReadString();
+        Sex = row.ReadString();
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using Lumora.Framework.DataTable;
+
+namespace AppLogic;
+
+/// <summary>A scene and the music played once it has loaded.</summary>
+public class DRScene : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    public string AssetName { get; private set; } = string.Empty;
+
+    public int BackgroundMusicId { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowTextReader(dataRowString);
+        m_Id = row.ReadInt();
+        row.Skip();
+        AssetName = row.ReadString();
+        BackgroundMusicId = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        AssetName = row.ReadString();
+        BackgroundMusicId = row.ReadInt();
+        return true;
+    }
+}
