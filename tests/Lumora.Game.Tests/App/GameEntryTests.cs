@@ -77,6 +77,22 @@ public sealed class GameEntryTests : IDisposable
         Assert.False(GameEntry.Localization.HasRawString("Dialog.ConfirmButton"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{ broken")]
+    public void Missing_empty_or_broken_build_info_leaves_none(string? text)
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+        GameEntry.BuiltinData.m_BuildInfoTextAsset = text;
+        GameEntry.BuiltinData.InitBuildInfo();
+        Assert.Null(GameEntry.BuiltinData.BuildInfo);
+
+        GameEntry.BuiltinData.m_DefaultDictionaryTextAsset = text == "{ broken" ? string.Empty : text;
+        GameEntry.BuiltinData.InitDefaultDictionary();
+        Assert.False(GameEntry.Localization.HasRawString("ForceUpdate.Title"));
+    }
+
     [Fact]
     public void Unloading_shuts_the_framework_down_to_quit()
     {
