@@ -94,6 +94,16 @@ public sealed class GameEntryTests : IDisposable
     }
 
     [Fact]
+    public void Dictionary_paths_follow_the_current_language()
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+        GameEntry.Localization.Language = Lumora.Framework.Localization.Language.English;
+        Assert.Equal("Assets/GameMain/Localization/English/Dictionaries/Default.xml", AssetUtility.GetDictionaryAsset("Default", false));
+        GameEntry.Localization.Language = Lumora.Framework.Localization.Language.ChineseTraditional;
+        Assert.Equal("Assets/GameMain/Localization/ChineseTraditional/Dictionaries/FloatMessage.bytes", AssetUtility.GetDictionaryAsset("FloatMessage", true));
+    }
+
+    [Fact]
     public void Unloading_shuts_the_framework_down_to_quit()
     {
         Lumora.Framework.ShutdownType? seen = null;
