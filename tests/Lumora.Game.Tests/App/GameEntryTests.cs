@@ -40,13 +40,13 @@ public sealed class GameEntryTests : IDisposable
     [Fact]
     public void The_properties_are_the_services_then_the_game_components()
     {
-        // Debugger, Download and Network have no framework service yet; the others are all here.
         string[] expected =
         [
-            "Base", "Config", "DataNode", "DataTable", "Entity", "Event", "FileSystem", "Fsm", "Localization",
-            "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
+            "Base", "Config", "DataNode", "DataTable", "Debugger", "Download", "Entity", "Event", "FileSystem", "Fsm", "Localization",
+            "Network", "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
             "BuiltinData", "HPBar", "GameCallNative", "GrowthCycleBar", "HouseBar", "TipsBar", "Head", "Guide",
         ];
+        Assert.Equal(30, expected.Length);
         Assert.Equal(expected.Order(), typeof(GameEntry).GetProperties().Select(p => p.Name).Where(n => n != nameof(GameEntry.App)).Order());
     }
 
