@@ -1,4 +1,12 @@
 using Lumora.Framework.Base;
+using Lumora.Framework.Config;
+using Lumora.Framework.DataNode;
+using Lumora.Framework.DataTable;
+using Lumora.Framework.FileSystem;
+using Lumora.Framework.Fsm;
+using Lumora.Framework.Localization;
+using Lumora.Framework.Procedure;
+using Lumora.Framework.Setting;
 using Lumora.Framework.Event;
 using Lumora.Framework.Logging;
 using Lumora.Framework.Random;
@@ -35,11 +43,22 @@ public sealed partial class GameApp : IDisposable
         Timer = Host.Register(new TimerService(Log));
         Time = Host.Register(new TimeService(Clock));
         Resource = Host.Register(new ResourceService(options.AssetRoot, Log, options.ResourceLoadMode));
+        FileSystem = Host.Register(new FileSystemService(options.DataFolder));
+        Fsm = Host.Register(new FsmManager(Log));
+        Procedure = Host.Register(new ProcedureManager(Fsm));
+        DataNode = Host.Register(new DataNodeStore());
+        Config = Host.Register(new ConfigStore(Resource, Event, Log));
+        DataTable = Host.Register(new DataTableService(Resource, Event, Log));
+        Setting = Host.Register(new SettingStore(options.DataFolder, Log));
+        DevicePreferences = Host.Register(new DevicePreferences(options.DataFolder, Log));
+        Localization = Host.Register(new LocalizationService(Resource, Event, Log));
         RegisterServices();
 
+        AddUpdate(UpdateStage.Procedure, Fsm);
         AddUpdate(UpdateStage.Resource, Resource);
         AddUpdate(UpdateStage.Timer, Timer);
         AddUpdate(UpdateStage.Event, Event);
+        AddLateUpdates();
     }
 
     /// <summary>The options the application was created with.</summary>
@@ -66,6 +85,24 @@ public sealed partial class GameApp : IDisposable
     public TimeService Time { get; }
 
     public ResourceService Resource { get; }
+
+    public FileSystemService FileSystem { get; }
+
+    public FsmManager Fsm { get; }
+
+    public ProcedureManager Procedure { get; }
+
+    public DataNodeStore DataNode { get; }
+
+    public ConfigStore Config { get; }
+
+    public DataTableService DataTable { get; }
+
+    public SettingStore Setting { get; }
+
+    public DevicePreferences DevicePreferences { get; }
+
+    public LocalizationService Localization { get; }
 
     /// <summary>Whether <see cref="Shutdown"/> has run; ticks do nothing afterwards.</summary>
     public bool IsShutDown { get; private set; }
@@ -171,8 +208,10 @@ public sealed partial class GameApp : IDisposable
         return null;
     }
 
-    // Services beyond the kernel add themselves here.
+    // The remaining services add themselves here.
     partial void RegisterServices();
+
+    partial void AddLateUpdates();
 
     private sealed record StageSlot(UpdateStage Stage, List<IUpdatable> Updatables);
 }

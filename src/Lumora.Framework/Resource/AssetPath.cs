@@ -1,3 +1,5 @@
+using Lumora.Framework.Utility;
+
 namespace Lumora.Framework.Resource;
 
 /// <summary>Maps asset paths ("Assets/GameMain/…") to files under one asset root, refusing any way out of it.</summary>
@@ -12,26 +14,17 @@ public static class AssetPath
     /// </summary>
     public static string? Resolve(string assetRoot, string assetName)
     {
-        ArgumentNullException.ThrowIfNull(assetRoot);
-        if (string.IsNullOrWhiteSpace(assetName) || assetName.Contains('\0', StringComparison.Ordinal))
+        if (assetName is null)
         {
             return null;
         }
 
         var relative = assetName.Replace('\\', '/');
-        if (relative.StartsWith('/') || Path.IsPathRooted(relative))
-        {
-            return null;
-        }
-
         if (relative.StartsWith(Prefix, StringComparison.Ordinal))
         {
             relative = relative[Prefix.Length..];
         }
 
-        var root = Path.GetFullPath(assetRoot);
-        var full = Path.GetFullPath(Path.Combine(root, relative));
-        var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSeparator, StringComparison.Ordinal) ? full : null;
+        return ConfinedPath.Resolve(assetRoot, relative);
     }
 }

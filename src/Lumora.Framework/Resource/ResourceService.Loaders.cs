@@ -33,7 +33,7 @@ public sealed partial class ResourceService
     {
         // Raw bytes serve any file (fonts, sounds, binary tables); text and image headers have their extensions.
         RegisterLoader(typeof(byte[]), static c => c.Bytes, cacheable: false, ".bytes", ".ttf", ".otf", ".mp3", ".wav", ".ogg");
-        RegisterLoader(typeof(string), static c => DecodeText(c.Bytes), cacheable: false, ".txt", ".xml", ".json", ".csv");
+        RegisterLoader(typeof(string), static c => DataText.Decode(c.Bytes), cacheable: false, ".txt", ".xml", ".json", ".csv");
         RegisterLoader(typeof(ImageHeader), static c => ReadImageHeader(c), cacheable: true, ".png", ".jpg", ".jpeg");
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Lumora.Framework.Logging;
 using Lumora.Framework.Registry;
 
@@ -272,18 +271,6 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
         {
             return LoadOutcome.Fail(LoadResourceStatus.AssetError, $"Asset '{assetName}' could not be loaded: {ex.Message}");
         }
-    }
-
-    private static string DecodeText(byte[] bytes)
-    {
-        // Drop a UTF-8 byte-order mark so that the first line of a table or dictionary reads clean.
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble))
-        {
-            span = span[Encoding.UTF8.Preamble.Length..];
-        }
-
-        return Encoding.UTF8.GetString(span);
     }
 
     private sealed class LoadRequest(string assetName, Type? assetType, LoadAssetCallbacks callbacks, object? userData, double requestTime)
