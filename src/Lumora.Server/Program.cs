@@ -1,12 +1,90 @@
+using Lumora.Server.Hosting;
+using Lumora.Server.Security;
+
 namespace Lumora.Server;
 
-/// <summary>Standalone entry of the game server.</summary>
+/// <summary>Standalone entry: --urls URL --db FILE [--app-secret HEX32] [--data FOLDER] [--pages N].</summary>
 public static class Program
 {
-    /// <summary>Runs the server until stopped.</summary>
-    public static int Main(string[] args)
+    public const string SecretVariable = "LUMORA_APP_SECRET";
+
+    public static async Task<int> Main(string[] args)
     {
-        Console.Error.WriteLine("lumora-server: not built yet");
-        return args.Length == 0 ? 1 : 1;
+        var options = Options(args);
+        if (options is null)
+        {
+            await Console.Error.WriteLineAsync("usage: lumora-server --urls http://127.0.0.1:5080 --db FILE [--app-secret HEX32] [--data FOLDER] [--pages N]");
+            return 2;
+        }
+
+        await using var server = await LumoraServer.StartAsync(options);
+        Console.WriteLine($"lumora-server listening on {server.BaseUrl}");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+
+    /// <summary>Reads the command line; the secret comes from the option, the environment or a file beside the database.</summary>
+    public static LumoraServerOptions? Options(string[] args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            values[args[i][2..]] = args[i + 1];
+        }
+
+        if (args.Length % 2 != 0 || !values.TryGetValue("db", out var db))
+        {
+            return null;
+        }
+
+        var secret = values.GetValueOrDefault("app-secret") ?? Environment.GetEnvironmentVariable(SecretVariable) ?? StoredSecret(db);
+        if (!TokenHasher.IsSecret(secret))
+        {
+            return null;
+        }
+
+        var options = new LumoraServerOptions
+        {
+            DatabasePath = Path.GetFullPath(db),
+            AppSecret = secret,
+            Url = values.GetValueOrDefault("urls") ?? "http://127.0.0.1:5080",
+            DataTablesFolder = values.GetValueOrDefault("data"),
+        };
+        if (values.TryGetValue("pages", out var pages))
+        {
+            if (!int.TryParse(pages, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+            {
+                return null;
+            }
+
+            options.TotalPages = n;
+        }
+
+        return options;
+    }
+
+    /// <summary>The secret kept beside the database, made on first use and readable by its owner only.</summary>
+    public static string StoredSecret(string db)
+    {
+        var path = Path.GetFullPath(db) + ".secret";
+        if (File.Exists(path))
+        {
+            return File.ReadAllText(path).Trim();
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var secret = TokenHasher.NewSecret();
+        File.WriteAllText(path, secret);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        return secret;
     }
 }

@@ -31,7 +31,8 @@ public static partial class Catalog
             }
             else if (row.Id is >= 4 and <= 6)
             {
-                var kind = row.Id - 4;
+                // 4 flower meadows, 5 a pond, 6 a grove.
+                var kind = row.Id switch { 4 => 2, 5 => 1, _ => 0 };
                 items.Add(new ArtItem($"{Sprites}Houses/{name}.png", SceneryArt.ManorWidth, SceneryArt.ManorHeight, c => SceneryArt.Gap(c, kind)));
             }
         }

@@ -29,6 +29,7 @@ public static partial class Catalog
 
         items.Add(new ArtItem($"{Sprites}Creatures/butterfly.png", 120, 100, c => CreatureArt.Butterfly(c, 120, 100)));
         items.Add(new ArtItem($"{Sprites}Creatures/squirrel.png", 220, 220, c => CreatureArt.Squirrel(c, 220)));
+        items.Add(new ArtItem($"{Sprites}Effects/fx_dust.png", 200, 140, c => CreatureArt.Dust(c, 200, 140)));
         items.Add(new ArtItem($"{Sprites}Creatures/finger.png", 140, 170, c => CreatureArt.Finger(c, 140, 170)));
         for (var rank = 1; rank <= 3; rank++)
         {

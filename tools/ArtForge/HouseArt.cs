@@ -22,25 +22,53 @@ public static class HouseArt
         }
 
         Paint.GroundShadow(c, 200, Ground, 120 + (level * 12), 16, 80);
-        switch (Math.Clamp(level, 1, 6))
+        var look = (series * 10) + Math.Clamp(level, 1, 6);
+        switch (look)
         {
-            case 1:
-                Cottage(c, style, 200, 150, 110, false);
+            case 11:
+                // Wooden hut.
+                Cottage(c, style, 200, 150, 110, false, Paint.Hex(0xE0A96E), WallTexture.Planks, false);
                 Fence(c, 64, 120);
                 break;
-            case 2:
-                Cottage(c, style, 200, 210, 130, true);
+            case 12:
+                // Stone cottage.
+                Cottage(c, style, 200, 210, 130, true, Paint.Hex(0xD6CEC2), WallTexture.Stones, false);
                 Bush(c, 70, Ground - 10, 28);
                 Bush(c, 334, Ground - 8, 24);
                 break;
-            case 3:
-                TwoStorey(c, style, 200, 220, 190);
+            case 13:
+                TwoStorey(c, style, 200, 220, 190, Paint.Hex(0xEC9A80), WallTexture.Bricks);
                 Bush(c, 62, Ground - 8, 26);
                 break;
-            case 4:
-                Villa(c, style);
+            case 21:
+                // Cottage behind a flowering hedge.
+                Cottage(c, style, 200, 150, 110, false, style.Wall, WallTexture.None, false);
+                Hedge(c, 40, 150, Paint.Hex(0xFF7FA8));
+                Hedge(c, 250, 110, Paint.Hex(0xFFE36E));
                 break;
-            case 5:
+            case 22:
+                // Mushroom house: a red spotted cap for a roof.
+                Cottage(c, style, 200, 190, 130, false, Paint.Hex(0xFFF6E6), WallTexture.None, true);
+                Bush(c, 66, Ground - 8, 24);
+                break;
+            case 23:
+                // Candy house: pink walls with sweet stripes.
+                TwoStorey(c, style with { Roof = Paint.Hex(0x7FD8C4) }, 200, 220, 190, Paint.Hex(0xFFC9DA), WallTexture.Candy);
+                Lollipop(c, 56, Ground);
+                Lollipop(c, 348, Ground);
+                break;
+            case 14:
+            case 24:
+                Villa(c, style);
+                if (series == 2)
+                {
+                    Hedge(c, 20, 90, Paint.Hex(0xF0405A));
+                    Hedge(c, 300, 96, Paint.Hex(0xF0405A));
+                }
+
+                break;
+            case 15:
+            case 25:
                 Mansion(c, style);
                 break;
             default:
@@ -69,10 +97,94 @@ public static class HouseArt
         Paint.Body(c, star, Paint.Hex(0xFFFFFF), 2.5f, 0, false);
     }
 
-    private static void Wall(SKCanvas c, SKColor color, float x, float y, float w, float h)
+    private static void Wall(SKCanvas c, SKColor color, float x, float y, float w, float h, WallTexture texture = WallTexture.None)
     {
         using var wall = Paint.RoundRect(x, y, w, h, 10);
         Paint.Body(c, wall, color, 4, 6, false);
+        if (texture == WallTexture.None)
+        {
+            return;
+        }
+
+        c.Save();
+        c.ClipPath(wall, SKClipOperation.Intersect, true);
+        var line = Paint.Darker(color, 0.22f);
+        switch (texture)
+        {
+            case WallTexture.Planks:
+                for (var py = y + 18; py < y + h; py += 18)
+                {
+                    Paint.Line(c, x, py, x + w, py, line, 2.5f);
+                }
+
+                break;
+            case WallTexture.Bricks:
+                for (var (py, row) = (y + 14f, 0); py < y + h; py += 16, row++)
+                {
+                    Paint.Line(c, x, py, x + w, py, line, 2);
+                    for (var px = x + (row % 2 * 14); px < x + w; px += 28)
+                    {
+                        Paint.Line(c, px, py - 16, px, py, line, 2);
+                    }
+                }
+
+                break;
+            case WallTexture.Stones:
+                var rng = new Rng(99);
+                for (var py = y + 14; py < y + h; py += 26)
+                {
+                    for (var px = x + 10 + rng.Range(0, 10); px < x + w; px += 34)
+                    {
+                        using var stone = Paint.Oval(px + 8, py, 14, 9);
+                        Paint.Body(c, stone, Paint.Darker(color, 0.08f), 2, 0, false);
+                    }
+                }
+
+                break;
+            case WallTexture.Candy:
+                for (var px = x - h; px < x + w; px += 30)
+                {
+                    Paint.Line(c, px, y + h, px + h, y, Paint.Hex(0xFFFFFF, 150), 9);
+                }
+
+                break;
+        }
+
+        c.Restore();
+    }
+
+    private static void MushroomCap(SKCanvas c, float cx, float baseY, float width, float height)
+    {
+        using var cap = new SKPath();
+        cap.MoveTo(cx - (width / 2), baseY);
+        cap.CubicTo(cx - (width / 2), baseY - (height * 1.3f), cx + (width / 2), baseY - (height * 1.3f), cx + (width / 2), baseY);
+        cap.QuadTo(cx, baseY + 22, cx - (width / 2), baseY);
+        cap.Close();
+        Paint.Body(c, cap, Paint.Hex(0xE8443A), 4, 6);
+        foreach (var (dx, dy, r) in new[] { (-0.28f, -0.45f, 16f), (0.05f, -0.75f, 20f), (0.3f, -0.4f, 14f), (-0.05f, -0.25f, 11f), (0.4f, -0.12f, 9f), (-0.4f, -0.12f, 9f) })
+        {
+            using var spot = Paint.Oval(cx + (dx * width), baseY + (dy * height), r, r * 0.85f);
+            Paint.Body(c, spot, Paint.Hex(0xFFFFFF), 2, 0, false);
+        }
+    }
+
+    private static void Hedge(SKCanvas c, float left, float width, SKColor flower)
+    {
+        using var hedge = Paint.RoundRect(left, Ground - 46, width, 50, 24);
+        Paint.Body(c, hedge, Paint.Hex(0x5DB83A), 3, 3);
+        for (var x = left + 16; x < left + width - 8; x += 22)
+        {
+            Paint.Ellipse(c, x, Ground - 30 + ((x % 3) * 4), 7, 7, flower);
+            Paint.Ellipse(c, x, Ground - 30 + ((x % 3) * 4), 2.5f, 2.5f, Paint.Hex(0xFFF4B0));
+        }
+    }
+
+    private static void Lollipop(SKCanvas c, float x, float ground)
+    {
+        Paint.Line(c, x, ground, x, ground - 80, Paint.Hex(0xFFFFFF), 7);
+        using var sweet = Paint.Circle(x, ground - 96, 24);
+        Paint.Body(c, sweet, Paint.Hex(0xFF7FA8), 3, 3);
+        Paint.Curve(c, new SKPoint(x - 14, ground - 100), new SKPoint(x, ground - 120), new SKPoint(x + 14, ground - 96), Paint.Hex(0xFFFFFF), 5);
     }
 
     private static void Gable(SKCanvas c, SKColor color, float left, float right, float baseY, float peakY)
@@ -168,7 +280,7 @@ public static class HouseArt
         Paint.Body(c, rail, wood, 3, 0, false);
     }
 
-    private static void Cottage(SKCanvas c, HouseStyle s, float cx, float w, float h, bool bigger)
+    private static void Cottage(SKCanvas c, HouseStyle s, float cx, float w, float h, bool bigger, SKColor wall, WallTexture texture, bool mushroom)
     {
         var left = cx - (w / 2);
         var top = Ground - h;
@@ -177,8 +289,15 @@ public static class HouseArt
             Chimney(c, cx + (w * 0.18f), top - 86, s.Stone);
         }
 
-        Wall(c, s.Wall, left, top, w, h);
-        Gable(c, s.Roof, left, left + w, top + 6, top - (w * 0.55f));
+        Wall(c, wall, left, top, w, h, texture);
+        if (mushroom)
+        {
+            MushroomCap(c, cx, top + 10, w + 70, w * 0.6f);
+        }
+        else
+        {
+            Gable(c, s.Roof, left, left + w, top + 6, top - (w * 0.55f));
+        }
         Door(c, cx, Ground, 46, 72, s.Trim);
         if (bigger)
         {
@@ -193,12 +312,15 @@ public static class HouseArt
         }
     }
 
-    private static void TwoStorey(SKCanvas c, HouseStyle s, float cx, float w, float h)
+    private static void TwoStorey(SKCanvas c, HouseStyle s, float cx, float w, float h) =>
+        TwoStorey(c, s, cx, w, h, s.Wall, WallTexture.None);
+
+    private static void TwoStorey(SKCanvas c, HouseStyle s, float cx, float w, float h, SKColor wall, WallTexture texture)
     {
         var left = cx - (w / 2);
         var top = Ground - h;
         Chimney(c, left + 30, top - 80, s.Stone);
-        Wall(c, s.Wall, left, top, w, h);
+        Wall(c, wall, left, top, w, h, texture);
         using (var band = Paint.RoundRect(left - 6, top + (h * 0.48f), w + 12, 14, 6))
         {
             Paint.Body(c, band, s.Trim, 3, 0, false);

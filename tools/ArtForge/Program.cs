@@ -36,6 +36,11 @@ public static class Program
             }
 
             PngOutput.WriteIfChanged(Path.Combine(outDir, Catalog.Ui + "SpriteBorders.json"), Encoding.UTF8.GetBytes(Borders(items)));
+            foreach (var (path, text) in TemplateArt.All())
+            {
+                PngOutput.WriteIfChanged(Path.Combine(outDir, path), Encoding.UTF8.GetBytes(text));
+            }
+
             if (sheetPath != "none")
             {
                 var sheet = ContactSheet.Draw(rendered, Path.Combine(outDir, "Fonts", "MainFont.ttf"));

@@ -38,16 +38,35 @@ public static class Effects
         return Finish(s, 0.3);
     }
 
-    /// <summary>Ambience 3: a distant cuckoo call.</summary>
-    public static float[] Cuckoo()
+    /// <summary>Ambience 3: crickets, a high tone pulsed in quick groups.</summary>
+    public static float[] Crickets()
     {
-        var s = new Synth(Rate, 1.3);
-        foreach (var (t, note) in new[] { (0.05, 79), (0.38, 75), (0.8, 79), (1.0, 75) })
+        var s = new Synth(Rate, 1.8);
+        for (var group = 0; group < 3; group++)
         {
-            s.Tone(t, 0.28, Synth.Frequency(note), 0.5, 0.02, 0.12, 1, 0.25, 0.08);
+            for (var pulse = 0; pulse < 4; pulse++)
+            {
+                var t = 0.05 + (group * 0.6) + (pulse * 0.045);
+                s.Tone(t, 0.035, 4700 - (group * 180), 0.5, 0.004, 0.012, 1, 0, 0.2);
+            }
         }
 
-        return Finish(s, 0.35);
+        return Finish(s, 0.3);
+    }
+
+    /// <summary>Unlocking land: a key turn and a rising three-note chime.</summary>
+    public static float[] Unlock()
+    {
+        var s = new Synth(Rate, 0.9);
+        s.NoiseBurst(0, 0.06, 5000, 2500, 0.5, 0.002, 0.02);
+        s.Sweep(0.05, 0.06, 2400, 1600, 0.3, 0.002, 0.02);
+        int[] notes = [79, 83, 86, 91];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            s.Tone(0.12 + (i * 0.08), 0.55, Synth.Frequency(notes[i]), 0.4, 0.003, 0.18, 1, 0.3, 0.1);
+        }
+
+        return Finish(s, 0.8);
     }
 
     /// <summary>Cleared land: a shovel scrape and a soft thump of earth.</summary>

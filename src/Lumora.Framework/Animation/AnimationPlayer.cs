@@ -62,7 +62,7 @@ public sealed class AnimationPlayer : Component
             state.Time = state.Length;
         }
 
-        state.FreshStart = state.Time <= 0f;
+        state.FreshStart = state.Speed < 0f ? state.Time >= state.Length : state.Time <= 0f;
         state.CompletedOnce = false;
         state.Generation++;
         if (!state.IsPlaying)
@@ -154,14 +154,17 @@ public sealed class AnimationPlayer : Component
             {
                 if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
                 {
-                    if (!FireForward(s, from, length, includeStart: s.FreshStart))
+                    while (to >= length)
                     {
-                        return;
-                    }
+                        if (!FireForward(s, from, length, includeStart: s.FreshStart))
+                        {
+                            return;
+                        }
 
-                    from = 0f;
-                    to %= length;
-                    s.FreshStart = true;
+                        from = 0f;
+                        to -= length;
+                        s.FreshStart = true;
+                    }
                 }
                 else
                 {
@@ -184,9 +187,10 @@ public sealed class AnimationPlayer : Component
             {
                 if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
                 {
-                    FireBackward(s, from, 0f);
+                    FireBackward(s, from, 0f, s.FreshStart);
                     to = length + (to % length);
                     from = length;
+                    s.FreshStart = true;
                 }
                 else
                 {
@@ -196,7 +200,8 @@ public sealed class AnimationPlayer : Component
             }
 
             s.Time = to;
-            FireBackward(s, from, to);
+            FireBackward(s, from, to, s.FreshStart);
+            s.FreshStart = false;
         }
 
         Apply(s);
@@ -250,13 +255,13 @@ public sealed class AnimationPlayer : Component
         return true;
     }
 
-    private void FireBackward(AnimationState s, float from, float to)
+    private void FireBackward(AnimationState s, float from, float to, bool includeStart)
     {
         var events = s.Clip.Events;
         for (var i = events.Count - 1; i >= 0; i--)
         {
             var e = events[i];
-            if (e.Time < from && e.Time >= to)
+            if ((e.Time < from || (includeStart && e.Time <= from)) && e.Time >= to)
             {
                 Raise(e);
             }

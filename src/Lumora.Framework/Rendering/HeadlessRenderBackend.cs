@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Framework.Resource;
 
 namespace Lumora.Framework.Rendering;
 
@@ -9,7 +10,7 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     private readonly Dictionary<string, TextMeasurer> _measurers = [];
     private readonly TextMeasurer _default = new();
 
-    /// <summary>Creates a backend reading pictures and fonts below <paramref name="assetRoot"/> (the folder holding "Assets").</summary>
+    /// <summary>Creates a backend reading pictures and fonts below <paramref name="assetRoot"/> (the Assets folder).</summary>
     public HeadlessRenderBackend(string assetRoot, IEnumerable<string>? defaultFonts = null)
     {
         _assetRoot = assetRoot;
@@ -33,7 +34,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Number of commands in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
-    public (int Width, int Height)? GetTextureSize(string assetPath) => PngHeader.TryReadFile(Path.Combine(_assetRoot, assetPath));
+    public (int Width, int Height)? GetTextureSize(string assetPath) =>
+        AssetPath.Resolve(_assetRoot, assetPath) is { } full ? PngHeader.TryReadFile(full) : null;
 
     public Vector2 MeasureText(string? fontAssetPath, ReadOnlySpan<char> text, float fontSize)
     {
@@ -64,7 +66,7 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     private FontMetrics? Load(string assetPath)
     {
-        var full = Path.Combine(_assetRoot, assetPath);
-        return File.Exists(full) ? FontMetrics.TryLoad(File.ReadAllBytes(full)) : null;
+        var full = AssetPath.Resolve(_assetRoot, assetPath);
+        return full is not null && File.Exists(full) ? FontMetrics.TryLoad(File.ReadAllBytes(full)) : null;
     }
 }

@@ -1,6 +1,6 @@
 namespace Lumora.Framework.Rendering;
 
-/// <summary>One <see cref="Texture"/> and one full-picture <see cref="Sprite"/> per picture asset, sized by the backend.</summary>
+/// <summary>Thread-safe: template loads run on worker threads. One <see cref="Texture"/> and one full-picture <see cref="Sprite"/> per picture asset, sized by the backend.</summary>
 public sealed class TextureCache(IRenderBackend backend)
 {
     private readonly Dictionary<string, Texture?> _textures = [];
@@ -10,6 +10,14 @@ public sealed class TextureCache(IRenderBackend backend)
 
     /// <summary>The texture of a picture asset, or null when it is missing or not a picture.</summary>
     public Texture? GetTexture(string assetPath)
+    {
+        lock (_textures)
+        {
+            return GetTextureLocked(assetPath);
+        }
+    }
+
+    private Texture? GetTextureLocked(string assetPath)
     {
         if (!_textures.TryGetValue(assetPath, out var t))
         {
@@ -24,9 +32,17 @@ public sealed class TextureCache(IRenderBackend backend)
     /// <summary>A centred-pivot sprite of the whole picture, or null when it is missing.</summary>
     public Sprite? GetSprite(string assetPath)
     {
+        lock (_textures)
+        {
+            return GetSpriteLocked(assetPath);
+        }
+    }
+
+    private Sprite? GetSpriteLocked(string assetPath)
+    {
         if (!_sprites.TryGetValue(assetPath, out var s))
         {
-            var t = GetTexture(assetPath);
+            var t = GetTextureLocked(assetPath);
             s = t is null ? null : Sprite.Create(t);
             _sprites[assetPath] = s;
         }

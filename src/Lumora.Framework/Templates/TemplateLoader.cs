@@ -1,4 +1,5 @@
 using Lumora.Framework.Rendering;
+using Lumora.Framework.Resource;
 
 namespace Lumora.Framework.Templates;
 
@@ -9,7 +10,7 @@ public sealed class TemplateLoader
     private readonly Dictionary<string, Template> _cache = new(StringComparer.Ordinal);
     private readonly TemplateParser _parser;
 
-    /// <summary>Creates a loader; <paramref name="assetRoot"/> is the folder that holds "Assets".</summary>
+    /// <summary>Creates a loader; <paramref name="assetRoot"/> is the Assets folder.</summary>
     public TemplateLoader(string assetRoot, ComponentTypeRegistry types, TextureCache? textures)
     {
         _assetRoot = assetRoot;
@@ -39,12 +40,7 @@ public sealed class TemplateLoader
     /// <summary>Reads a text asset, or null when it is missing.</summary>
     public string? ReadText(string assetPath)
     {
-        if (Path.IsPathRooted(assetPath) || assetPath.Contains("..", StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var full = Path.Combine(_assetRoot, assetPath);
-        return File.Exists(full) ? File.ReadAllText(full) : null;
+        var full = AssetPath.Resolve(_assetRoot, assetPath);
+        return full is not null && File.Exists(full) ? File.ReadAllText(full) : null;
     }
 }

@@ -15,6 +15,10 @@ public static partial class AssetUtility
     public static string GetDataTableAsset(string assetName, bool fromBytes) =>
         string.Format("Assets/GameMain/DataTables/{0}.{1}", assetName, fromBytes ? "bytes" : "txt");
 
+    /// <summary>The dictionary <paramref name="assetName"/> of the localization service's current language.</summary>
+    public static string GetDictionaryAsset(string assetName, bool fromBytes) =>
+        GetDictionaryAsset(GameEntry.Localization.Language.ToString(), assetName, fromBytes);
+
     /// <summary>The dictionary <paramref name="assetName"/> of the language named <paramref name="languageName"/>.</summary>
     public static string GetDictionaryAsset(string languageName, string assetName, bool fromBytes) =>
         string.Format("Assets/GameMain/Localization/{0}/Dictionaries/{1}.{2}", languageName, assetName, fromBytes ? "bytes" : "xml");

@@ -1,11 +1,13 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>A tutorial step.</summary>
-public class DRGuide
+public class DRGuide : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public int TrackId { get; private set; }
 
@@ -43,7 +45,7 @@ public class DRGuide
 
     public string CustomEventReceivedToNext_Raw { get; private set; } = string.Empty;
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -69,7 +71,7 @@ public class DRGuide
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

@@ -1,11 +1,13 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>An item: seed, fruit or prop.</summary>
-public class DRItem
+public class DRItem : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
 
@@ -15,7 +17,7 @@ public class DRItem
 
     public int ItemType { get; private set; }
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -27,7 +29,7 @@ public class DRItem
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

@@ -1,15 +1,17 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>Background music.</summary>
-public class DRMusic
+public class DRMusic : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -18,7 +20,7 @@ public class DRMusic
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

@@ -1,11 +1,13 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>A plant. Its description column is column 4, not 2.</summary>
-public class DRPlant
+public class DRPlant : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public int SeedId { get; private set; }
 
@@ -41,7 +43,7 @@ public class DRPlant
 
     public int EXP { get; private set; }
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -66,7 +68,7 @@ public class DRPlant
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

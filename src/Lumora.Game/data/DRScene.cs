@@ -1,17 +1,19 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>A scene and the music played once it has loaded.</summary>
-public class DRScene
+public class DRScene : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
 
     public int BackgroundMusicId { get; private set; }
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -21,7 +23,7 @@ public class DRScene
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

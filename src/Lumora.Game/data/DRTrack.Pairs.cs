@@ -1,3 +1,5 @@
+using Lumora.Framework;
+
 namespace AppLogic;
 
 public partial class DRTrack
@@ -18,7 +20,7 @@ public partial class DRTrack
             }
         }
 
-        throw new InvalidOperationException(string.Format("GetN with invalid id '{0}'.", id));
+        throw new FrameworkException(string.Format("GetN with invalid id '{0}'.", id));
     }
 
     /// <summary>The value of the pair at <paramref name="index"/> (0 to 2).</summary>
@@ -26,7 +28,7 @@ public partial class DRTrack
     {
         if (index < 0 || index >= m_N.Length)
         {
-            throw new InvalidOperationException(string.Format("GetNAt with invalid index '{0}'.", index));
+            throw new FrameworkException(string.Format("GetNAt with invalid index '{0}'.", index));
         }
 
         return m_N[index].Value;

@@ -1,11 +1,13 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>A tracking event.</summary>
-public partial class DRTrack
+public partial class DRTrack : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public string OriginName { get; private set; } = string.Empty;
 
@@ -29,7 +31,7 @@ public partial class DRTrack
 
     public string Content_model { get; private set; } = string.Empty;
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -49,7 +51,7 @@ public partial class DRTrack
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

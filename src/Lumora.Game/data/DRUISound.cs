@@ -1,11 +1,13 @@
+using Lumora.Framework.DataTable;
+
 namespace AppLogic;
 
 /// <summary>An interface sound.</summary>
-public class DRUISound
+public class DRUISound : DataRowBase
 {
     private int m_Id;
 
-    public int Id => m_Id;
+    public override int Id => m_Id;
 
     public string AssetName { get; private set; } = string.Empty;
 
@@ -13,7 +15,7 @@ public class DRUISound
 
     public float Volume { get; private set; }
 
-    public bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
@@ -24,7 +26,7 @@ public class DRUISound
         return true;
     }
 
-    public bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();

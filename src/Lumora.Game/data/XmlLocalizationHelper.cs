@@ -1,5 +1,6 @@
 using System.Xml;
 using System.Xml.Linq;
+using Lumora.Framework.Localization;
 
 namespace AppLogic;
 
@@ -8,8 +9,23 @@ namespace AppLogic;
 /// of &lt;String Key="…" Value="…"/&gt;. Only the current language's strings are added. Documents with a
 /// DTD are refused, so no entity expansion or external reference is ever followed.
 /// </summary>
-public partial class XmlLocalizationHelper
+public sealed class XmlLocalizationHelper : ILocalizationHelper
 {
+    /// <summary>
+    /// The localization service's parser. A malformed document or a refused string ends the read with a
+    /// <see cref="FormatException"/> naming the line, which the service reports together with the asset.
+    /// </summary>
+    public bool ParseData(LocalizationService localizationManager, string dictionaryString, object? userData)
+    {
+        ArgumentNullException.ThrowIfNull(localizationManager);
+        if (!Parse(localizationManager.Language.ToString(), dictionaryString, localizationManager.AddRawString, out string? error))
+        {
+            throw new FormatException(error);
+        }
+
+        return true;
+    }
+
     /// <summary>
     /// Adds the strings of <paramref name="language"/> through <paramref name="addRawString"/>. A refused
     /// string (invalid or duplicate key) stops at once with false; the strings added before it stay.

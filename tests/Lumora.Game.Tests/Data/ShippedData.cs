@@ -5,25 +5,42 @@ namespace Lumora.Game.Tests.Data;
 /// <summary>Every shipped table and the configuration, read once from the assets beside the tests.</summary>
 public sealed class ShippedData
 {
+    private static readonly string[] s_TableNames =
+        ["Entity", "Music", "Scene", "Sound", "UIForm", "UISound", "House", "Item", "Plant", "Guide", "SpeedCard", "Track"];
+
     public ShippedData()
     {
-        Entity = Load<DREntity>("Entity", r => r.Id);
-        Music = Load<DRMusic>("Music", r => r.Id);
-        Scene = Load<DRScene>("Scene", r => r.Id);
-        Sound = Load<DRSound>("Sound", r => r.Id);
-        UIForm = Load<DRUIForm>("UIForm", r => r.Id);
-        UISound = Load<DRUISound>("UISound", r => r.Id);
-        House = Load<DRHouse>("House", r => r.Id);
-        Item = Load<DRItem>("Item", r => r.Id);
-        Plant = Load<DRPlant>("Plant", r => r.Id);
-        Guide = Load<DRGuide>("Guide", r => r.Id, out List<DRGuide> guideInOrder);
-        GuideInOrder = guideInOrder;
-        SpeedCard = Load<DRSpeedCard>("SpeedCard", r => r.Id);
-        Track = Load<DRTrack>("Track", r => r.Id);
+        // The same loads the preload starts, through the real services.
+        using var app = new TestApp();
+        var loads = new LoadRecorder(app.App);
+        app.App.Config.ReadData(AssetUtility.GetConfigAsset("DefaultConfig", false), Constant.AssetPriority.ConfigAsset, this);
+        foreach (string name in s_TableNames)
+        {
+            app.App.DataTable.LoadDataTable(name, AssetUtility.GetDataTableAsset(name, false), this);
+        }
 
-        string config = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AssetUtility.GetConfigAsset("DefaultConfig", false)));
-        Assert.True(DefaultConfigReader.TryParse(config, _ => false, out var entries, out string? error), error);
-        Config = entries.ToDictionary(e => e.Key, e => e.Value);
+        app.RunUntil(() => loads.Outcomes.Count == s_TableNames.Length + 1);
+        Assert.All(loads.Outcomes, o => Assert.True(o.Success, o.AssetName + ": " + o.Error));
+        Assert.All(loads.Outcomes, o => Assert.Same(this, o.UserData));
+        Assert.Empty(app.LogSink.Errors);
+
+        var tables = app.App.DataTable;
+        Entity = tables.GetDataTable<DREntity>()!.ToDictionary(r => r.Id);
+        Music = tables.GetDataTable<DRMusic>()!.ToDictionary(r => r.Id);
+        Scene = tables.GetDataTable<DRScene>()!.ToDictionary(r => r.Id);
+        Sound = tables.GetDataTable<DRSound>()!.ToDictionary(r => r.Id);
+        UIForm = tables.GetDataTable<DRUIForm>()!.ToDictionary(r => r.Id);
+        UISound = tables.GetDataTable<DRUISound>()!.ToDictionary(r => r.Id);
+        House = tables.GetDataTable<DRHouse>()!.ToDictionary(r => r.Id);
+        Item = tables.GetDataTable<DRItem>()!.ToDictionary(r => r.Id);
+        Plant = tables.GetDataTable<DRPlant>()!.ToDictionary(r => r.Id);
+        GuideInOrder = [.. tables.GetDataTable<DRGuide>()!.GetAllDataRows()];
+        Guide = GuideInOrder.ToDictionary(r => r.Id);
+        SpeedCard = tables.GetDataTable<DRSpeedCard>()!.ToDictionary(r => r.Id);
+        Track = tables.GetDataTable<DRTrack>()!.ToDictionary(r => r.Id);
+        SceneMain = app.App.Config.GetInt("Scene.Main");
+        SceneHome = app.App.Config.GetInt("Scene.Home");
+        Assert.True(app.App.Config.HasConfig("Scene.Main") && app.App.Config.HasConfig("Scene.Home"));
     }
 
     public Dictionary<int, DREntity> Entity { get; }
@@ -39,26 +56,13 @@ public sealed class ShippedData
     public IReadOnlyList<DRGuide> GuideInOrder { get; }
     public Dictionary<int, DRSpeedCard> SpeedCard { get; }
     public Dictionary<int, DRTrack> Track { get; }
-    public Dictionary<string, string> Config { get; }
+    public int SceneMain { get; }
+    public int SceneHome { get; }
 
-    public int ConfigInt(string key) => int.Parse(Config[key], System.Globalization.CultureInfo.InvariantCulture);
-
-    private static Dictionary<int, T> Load<T>(string name, Func<T, int> id) where T : new() => Load(name, id, out _);
-
-    private static Dictionary<int, T> Load<T>(string name, Func<T, int> id, out List<T> inOrder) where T : new()
+    public int ConfigInt(string key) => key switch
     {
-        string path = Path.Combine(AppContext.BaseDirectory, AssetUtility.GetDataTableAsset(name, false));
-        inOrder = [];
-        var rows = new Dictionary<int, T>();
-        foreach (string line in File.ReadAllLines(path).Where(l => !l.StartsWith('#')))
-        {
-            var row = new T();
-            dynamic parser = row;
-            Assert.True((bool)parser.ParseDataRow(line, null));
-            Assert.True(rows.TryAdd(id(row), row), $"{name}: duplicate id {id(row)}");
-            inOrder.Add(row);
-        }
-
-        return rows;
-    }
+        "Scene.Main" => SceneMain,
+        "Scene.Home" => SceneHome,
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
 }

@@ -1,4 +1,5 @@
 using AppLogic;
+using Lumora.Framework.Localization;
 
 namespace Lumora.Game.Tests.Data;
 
@@ -22,21 +23,23 @@ public class ShippedDictionaryTests
 
     private static Dictionary<string, string> LoadLanguage(string language)
     {
-        var strings = new Dictionary<string, string>();
-        string[] texts =
-        [
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, BuiltinResources.Folder, "DefaultDictionary.xml")),
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AssetUtility.GetDictionaryAsset(language, "Default", false))),
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AssetUtility.GetDictionaryAsset(language, "FloatMessage", false))),
-        ];
+        // Launch order through the real service: the built-in default dictionary, then "Default" and
+        // "FloatMessage" of the language; a key repeated across them would fail the later load.
+        using var app = new TestApp();
+        var localization = app.App.Localization;
+        localization.Language = Enum.Parse<Language>(language);
+        localization.Helper = new XmlLocalizationHelper();
+        var loads = new LoadRecorder(app.App);
 
-        // The three documents are read in launch order into one store; a key repeated across them would fail.
-        foreach (string text in texts)
-        {
-            Assert.True(XmlLocalizationHelper.Parse(language, text, strings.TryAdd, out string? error), $"{language}: {error}");
-        }
+        string builtin = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, BuiltinResources.Folder, "DefaultDictionary.xml"));
+        Assert.True(localization.ParseData(builtin));
+        localization.ReadData(AssetUtility.GetDictionaryAsset(language, "Default", false), Constant.AssetPriority.DictionaryAsset);
+        localization.ReadData(AssetUtility.GetDictionaryAsset(language, "FloatMessage", false), Constant.AssetPriority.DictionaryAsset);
+        app.RunUntil(() => loads.Outcomes.Count == 2);
+        Assert.All(loads.Outcomes, o => Assert.True(o.Success, $"{language} {o.AssetName}: {o.Error}"));
 
-        return strings;
+        return KeysUsedByCode.Where(localization.HasRawString)
+            .ToDictionary(k => k, k => localization.GetRawString(k)!);
     }
 
     [Theory]

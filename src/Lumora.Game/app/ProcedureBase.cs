@@ -1,0 +1,40 @@
+using Lumora.Framework;
+using Lumora.Framework.Fsm;
+using Lumora.Framework.Procedure;
+using FrameworkProcedureBase = Lumora.Framework.Procedure.ProcedureBase;
+
+namespace AppLogic;
+
+/// <summary>Base of every game procedure: a requested restart changes to ProcedureRestart on the next frame.</summary>
+public abstract class ProcedureBase : FrameworkProcedureBase
+{
+    // The launch-flow procedures live beside this base and derive from it, so the restart target is
+    // found by name rather than named here.
+    private static readonly Lazy<Type?> s_RestartProcedure = new(() => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureRestart"));
+
+    /// <summary>A restart has been requested.</summary>
+    protected bool m_IsRestart;
+
+    /// <summary>Asks for a restart; the active procedure changes on its next frame.</summary>
+    public void Restart()
+    {
+        m_IsRestart = true;
+    }
+
+    protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        m_IsRestart = false;
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        if (m_IsRestart)
+        {
+            m_IsRestart = false;
+            Type restart = s_RestartProcedure.Value ?? throw new FrameworkException("ProcedureRestart is not available.");
+            ChangeState(procedureOwner, restart);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace AppLogic;
+
+public partial class GameCallNativeComponent
+{
+    /// <summary>Starts the simulated loading progress: ten ticks 0.5 s apart, 10 % to 100 %, each also tracked.</summary>
+    public void Jindu()
+    {
+        var timer = Host.App?.Timer ?? throw new InvalidOperationException("The component is not part of an application.");
+        if (m_timer != 0)
+        {
+            timer.Cancel(m_timer);
+        }
+
+        m_timer = timer.Post(OnJinduTick, 0.5f, 10, isTimeScaled: true);
+    }
+
+    private void OnJinduTick(int tick)
+    {
+        var percent = tick * 10;
+        LoadingPprogress(percent, 100, string.Format(CultureInfo.InvariantCulture, "资源加载{0}%", percent));
+        track(Constant.Track.view, -(tick + 200), 92, string.Empty, string.Empty);
+        if (tick == 10)
+        {
+            m_timer = 0;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace AppLogic;
+
+/// <summary>One value per server endpoint; the value's name is the request's tag in the web-request service.</summary>
+public enum WebRequestTarget
+{
+    User = 0,
+    FreshUser = 1,
+    MannorHome = 2,
+    ManorMove = 3,
+    HomeThumbnail = 4,
+    ManorHomeArrow = 5,
+    ManorUpInfo = 6,
+    ManorUpgradingInfo = 7,
+    ManorUpStart = 8,
+    ManorUpImmediately = 9,
+    ManorUpAccelerate = 10,
+    ManorUpEnd = 11,
+    HomeGardenInfo = 12,
+    LandItemGarden = 13,
+    WarehouseSell = 14,
+    WarehouseFruitList = 15,
+    WarehouseSeedList = 16,
+    EradicateFarmland = 17,
+    UnLockFarmLand = 18,
+    CultivatePlant = 19,
+    GatherPlant = 20,
+    MallSeed = 21,
+    OperationLog = 22,
+    ManorExchangeGold = 23,
+    ManorExchangeGoldRecord = 24,
+    ShoppingMallSeed = 25,
+    Friend = 26,
+    GudieTaskFinish = 27,
+    GudieTaskInfo = 28,
+    GudieTaskReward = 29,
+    AskProp = 30,
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using AppLogic;
+
+namespace Lumora.Host;
+
+/// <summary>
+/// The server's host channel over HTTP, signed exactly like the game's requests (the same common parameters,
+/// the same signature, computed by the game's own request layer).
+/// </summary>
+public sealed class HttpHostChannel : IHostChannel, IDisposable
+{
+    private static readonly TimeSpan PollWait = TimeSpan.FromSeconds(25);
+    private readonly HttpClient _http;
+    private readonly string _baseUrl;
+    private readonly string _secret;
+    private readonly Func<string> _commonMapJson;
+    private readonly TimeProvider _time;
+    private long _lastEventId;
+
+    /// <param name="commonMapJson">The common parameters of the player the channel speaks for.</param>
+    public HttpHostChannel(string baseUrl, string secret, Func<string> commonMapJson, TimeProvider time)
+    {
+        _baseUrl = baseUrl.TrimEnd('/');
+        _secret = secret;
+        _commonMapJson = commonMapJson;
+        _time = time;
+        _http = new HttpClient { Timeout = PollWait + TimeSpan.FromSeconds(15) };
+    }
+
+    public async Task<PlayerRegistration> RegisterAsync(string nick, string sex, CancellationToken cancellationToken)
+    {
+        var body = JsonSerializer.Serialize(new { nick, sex });
+        using var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
+        var data = await SendAsync(HttpMethod.Post, "/host/register", [], content, cancellationToken).ConfigureAwait(false);
+        return new PlayerRegistration(data.GetProperty("uid").GetInt32(), data.GetProperty("auth_token").GetString()!, data.GetProperty("game_uid").GetInt64());
+    }
+
+    public async Task<string> UploadVoiceAsync(string authToken, string filePath, CancellationToken cancellationToken)
+    {
+        var bytes = await File.ReadAllBytesAsync(filePath, cancellationToken).ConfigureAwait(false);
+        using var content = new ByteArrayContent(bytes);
+        content.Headers.ContentType = new MediaTypeHeaderValue("audio/wav");
+        var data = await SendAsync(HttpMethod.Post, "/host/voice", [], content, cancellationToken).ConfigureAwait(false);
+        return data.GetProperty("url").GetString()!;
+    }
+
+    public async Task<IReadOnlyList<string>> PollHelpEventsAsync(string authToken, CancellationToken cancellationToken)
+    {
+        var query = new (string, string?)[]
+        {
+            ("after", _lastEventId.ToString(CultureInfo.InvariantCulture)),
+            ("wait", ((int)PollWait.TotalSeconds).ToString(CultureInfo.InvariantCulture)),
+        };
+        var data = await SendAsync(HttpMethod.Get, "/host/events", query, null, cancellationToken).ConfigureAwait(false);
+        var events = new List<string>();
+        foreach (var item in data.EnumerateArray())
+        {
+            if (long.TryParse(item.GetProperty("event_id").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            {
+                _lastEventId = Math.Max(_lastEventId, id);
+            }
+
+            events.Add(item.GetRawText());
+        }
+
+        return events;
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task<JsonElement> SendAsync(HttpMethod method, string path, (string Key, string? Value)[] query, HttpContent? content, CancellationToken ct)
+    {
+        using var request = new HttpRequestMessage(method, _baseUrl + path + "?" + SignedQuery(query)) { Content = content };
+        using var response = await _http.SendAsync(request, ct).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        var text = await response.Content.ReadAsStringAsync(ct).ConfigureAwait(false);
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        var status = root.TryGetProperty("status", out var s) ? s.GetInt32() : 0;
+        if (status != (int)HttpMgr.HTTPMsgStateType.Success)
+        {
+            var desc = root.TryGetProperty("desc", out var d) ? d.GetString() : null;
+            throw new HostChannelException(status, desc ?? string.Empty);
+        }
+
+        return root.GetProperty("data").Clone();
+    }
+
+    private string SignedQuery((string Key, string? Value)[] query)
+    {
+        // A private request layer: the game's own signing rules, this player's parameters, the host's clock.
+        var signer = new HttpMgr { AppSecret = _secret, project = "tulvo" };
+        signer.NativeMap(_commonMapJson());
+        var map = signer.GetCommonMap();
+        map["app_ts"] = _time.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        foreach (var (key, value) in query)
+        {
+            map[key] = value;
+        }
+
+        return HttpMgr.GetParams(signer.AddMapSign(map));
+    }
+}

@@ -1,0 +1,20 @@
+namespace Lumora.Host;
+
+/// <summary>How the game is launched: 0 the world map, 1 the own garden, 2 the garden of <see cref="TargetGameUid"/>.</summary>
+public readonly record struct LaunchMode(int GameType, long TargetGameUid)
+{
+    public static LaunchMode WorldMap => new(0, 0);
+
+    /// <summary>The mode of the options: a deep link first, then the explicit mode, else the world map.</summary>
+    public static LaunchMode From(HostOptions options)
+    {
+        if (options.DeepLink is not null && GameDeepLink.TryParse(options.DeepLink, out var linked))
+        {
+            return linked;
+        }
+
+        return options.GameType is { } type and >= 0 and <= 2
+            ? new LaunchMode(type, type == 2 ? options.TargetUid ?? 0 : 0)
+            : WorldMap;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Lumora.Host;
+
+/// <summary>What the server answers when a player registers.</summary>
+public sealed record PlayerRegistration(int Uid, string AuthToken, long GameUid);

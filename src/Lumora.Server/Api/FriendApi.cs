@@ -1,0 +1,128 @@
+using System.Globalization;
+using Dapper;
+using Lumora.Server.Rules;
+
+namespace Lumora.Server.Api;
+
+/// <summary>
+/// The friend list: ranking by level (the player counted in), the activity tab (friends with fruit to pick),
+/// the list to ask for help, search by nick or game uid, and number cursors.
+/// </summary>
+public static class FriendApi
+{
+    public const string Harvest = "HARVEST";
+    public const string Help = "HELP";
+
+    private static readonly string[] Tabs = ["DEFAULT_LIST", "STOLE_LIST", "ASK_LIST", "ACTION_LIST"];
+
+    private sealed class FriendRow
+    {
+        public long Id { get; set; }
+
+        public string Nick { get; set; } = "";
+
+        public int Level { get; set; }
+
+        public int Exp { get; set; }
+
+        public bool IsNpc { get; set; }
+
+        public long ManorId { get; set; }
+    }
+
+    private sealed class RipeRow
+    {
+        public long Owner { get; set; }
+
+        public int PlantId { get; set; }
+
+        public int Stolen { get; set; }
+    }
+
+    public static object List(Call call)
+    {
+        var cursor = call.Fields.Text("page_cursor", 12);
+        var keyword = call.Fields.Text("keyword", 32).Trim();
+        var tab = call.Fields.Name("tab_type", Tabs);
+        var size = call.Fields.Int("page_size", 1, 50);
+        var page = cursor.Length == 0 ? 1
+            : int.TryParse(cursor, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p >= 1 ? p
+            : throw Refusal.Field("page_cursor");
+
+        var friends = Friends(call);
+        var actions = Actions(call, friends);
+        var self = call.Server.Db.Read(db => db.QuerySingle<FriendRow>(
+            "SELECT p.id, p.nick, p.level, p.exp, p.is_npc, m.id AS manor_id FROM players p JOIN manors m ON m.player_id = p.id WHERE p.id = @id",
+            new { id = call.PlayerId }));
+        var ranking = friends.Append(self).OrderByDescending(f => f.Level).ThenByDescending(f => f.Exp).ThenBy(f => f.Id).ToList();
+        var rank = ranking.Select((f, i) => (f.Id, Rank: i + 1)).ToDictionary(r => r.Id, r => r.Rank);
+
+        IEnumerable<FriendRow> shown = ranking.Where(f => f.Id != call.PlayerId);
+        if (tab is "STOLE_LIST" or "ACTION_LIST")
+        {
+            shown = shown.Where(f => actions[f.Id].Count > 0);
+        }
+
+        if (keyword.Length > 0)
+        {
+            shown = shown.Where(f => f.Nick.Contains(keyword, StringComparison.OrdinalIgnoreCase)
+                || f.Id.ToString(CultureInfo.InvariantCulture) == keyword);
+        }
+
+        var all = shown.ToList();
+        var totalPage = Math.Max(1, (all.Count + size - 1) / size);
+        var contents = all.Skip((page - 1) * size).Take(size).Select(f => new Wire.FirendData(
+            actions[f.Id], "", f.Id, rank[f.Id], f.ManorId, f.Nick, Views.Scheme(f.Id), f.Level)).ToList();
+        return new Wire.FirendInfoData(contents, page < totalPage, rank[call.PlayerId], (page + 1).ToString(CultureInfo.InvariantCulture), totalPage);
+    }
+
+    private static List<FriendRow> Friends(Call call)
+    {
+        var friends = call.Server.Db.Read(db => db.Query<FriendRow>(
+            """
+            SELECT p.id, p.nick, p.level, p.exp, p.is_npc, m.id AS manor_id
+            FROM friends f JOIN players p ON p.id = f.friend_id JOIN manors m ON m.player_id = p.id
+            WHERE f.player_id = @id
+            """,
+            new { id = call.PlayerId }).ToList());
+        if (friends.Any(f => f.IsNpc))
+        {
+            call.Server.Db.Write((db, tx) =>
+            {
+                foreach (var npc in friends.Where(f => f.IsNpc))
+                {
+                    call.Server.Gardens.Tend(db, tx, npc.Id, call.NowSeconds);
+                }
+
+                return true;
+            });
+        }
+
+        return friends;
+    }
+
+    private static Dictionary<long, List<string>> Actions(Call call, List<FriendRow> friends)
+    {
+        var (ripe, asking) = call.Server.Db.Read(db =>
+        {
+            var plants = db.Query<RipeRow>(
+                """
+                SELECT p.player_id AS owner, p.plant_id, p.stolen FROM plants p JOIN friends f ON f.friend_id = p.player_id
+                WHERE f.player_id = @me AND p.ended = 0 AND p.ripe_at <= @now
+                  AND NOT EXISTS (SELECT 1 FROM picks k WHERE k.plant_id = p.id AND k.picker_id = @me)
+                """,
+                new { me = call.PlayerId, now = call.NowSeconds }).ToList();
+            var asks = db.Query<long>(
+                "SELECT asker_id FROM asks WHERE helper_id = @me AND answered_at IS NULL AND expires_at > @now",
+                new { me = call.PlayerId, now = call.NowSeconds }).ToHashSet();
+            return (plants, asks);
+        });
+        var canPick = ripe
+            .Where(r => call.Server.Tables.Plants.TryGetValue(r.PlantId, out var plant) && Growth.PickSize(plant, r.Stolen) > 0)
+            .Select(r => r.Owner)
+            .ToHashSet();
+        return friends.ToDictionary(
+            f => f.Id,
+            f => new List<string>([.. canPick.Contains(f.Id) ? [Harvest] : Array.Empty<string>(), .. asking.Contains(f.Id) ? [Help] : Array.Empty<string>()]));
+    }
+}

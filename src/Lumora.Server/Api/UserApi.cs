@@ -1,0 +1,45 @@
+using Dapper;
+using Lumora.Server.Storage;
+
+namespace Lumora.Server.Api;
+
+/// <summary>The player's own record, full and short.</summary>
+public static class UserApi
+{
+    public static (PlayerRow Player, ManorRow Manor) Load(Call call)
+    {
+        Views.SettleUpgrade(call.Server, call.PlayerId, call.NowSeconds, call.NowMs);
+        return call.Server.Db.Read(db =>
+        {
+            var player = db.Player(call.PlayerId) ?? throw new Refusal(Status.SessionGone, "账号已不存在，请重新连接");
+            var manor = db.ManorOf(call.PlayerId) ?? throw new Refusal(Status.SessionGone, "庄园已不存在，请重新连接");
+            return (player, manor);
+        });
+    }
+
+    public static object User(Call call)
+    {
+        var (player, manor) = Load(call);
+        return Views.User(call.Server, player, manor, call.NowSeconds);
+    }
+
+    public static object FreshUser(Call call)
+    {
+        var (player, _) = Load(call);
+        return new Wire.FreshUserData(player.Id, Rules.LevelCurve.LevelExp(player.Level), player.Sex, player.Exp, player.Level);
+    }
+
+    /// <summary>The player's own manor id must be the one sent.</summary>
+    public static ManorRow OwnManor(Call call, long manorId, System.Data.IDbConnection db, System.Data.IDbTransaction? tx = null)
+    {
+        var manor = db.ManorOf(call.PlayerId, tx) ?? throw new Refusal(Status.SessionGone, "庄园已不存在，请重新连接");
+        if (manor.Id != manorId)
+        {
+            throw db.ExecuteScalar<long>("SELECT COUNT(*) FROM manors WHERE id = @manorId", new { manorId }, tx) > 0
+                ? new Refusal(Status.NotYours, "不能操作别人的庄园")
+                : Refusal.NotFound("庄园");
+        }
+
+        return manor;
+    }
+}

@@ -1,0 +1,39 @@
+using Lumora.Server.Hosting;
+using Lumora.Server.Storage;
+using Lumora.Server.Tables;
+using Lumora.Server.World;
+
+namespace Lumora.Server;
+
+/// <summary>Everything one running server shares: settings, tables, the database and the world's services.</summary>
+public sealed class GameServer
+{
+    public GameServer(LumoraServerOptions options, GameTables tables)
+    {
+        Store.Init();
+        Options = options;
+        Tables = tables;
+        Db = new Database(options.DatabasePath);
+        Players = new PlayerAccounts(this);
+        Gardens = new NpcGardens(this);
+        HelpEvents = new HelpEventSignal();
+        WorldSeeder.SeedOnce(this);
+    }
+
+    public LumoraServerOptions Options { get; }
+
+    public GameTables Tables { get; }
+
+    public Database Db { get; }
+
+    public PlayerAccounts Players { get; }
+
+    public NpcGardens Gardens { get; }
+
+    public HelpEventSignal HelpEvents { get; }
+
+    /// <summary>Manor plots on the map.</summary>
+    public int TotalManors => Options.TotalPages * 6;
+
+    public long NowSeconds => Options.Clock.GetUtcNow().ToUnixTimeSeconds();
+}

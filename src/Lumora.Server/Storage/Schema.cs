@@ -1,0 +1,140 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Lumora.Server.Storage;
+
+/// <summary>The versioned schema: each step moves the file one version on, kept in PRAGMA user_version.</summary>
+public static class Schema
+{
+    private static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE players(
+            id INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL UNIQUE,
+            nick TEXT NOT NULL,
+            sex TEXT NOT NULL,
+            is_npc INTEGER NOT NULL,
+            level INTEGER NOT NULL DEFAULT 1,
+            exp INTEGER NOT NULL DEFAULT 0,
+            grape_coins INTEGER NOT NULL CHECK (grape_coins >= 0),
+            coins INTEGER NOT NULL CHECK (coins >= 0),
+            created_at INTEGER NOT NULL);
+        CREATE TABLE tokens(
+            hash BLOB PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE);
+        CREATE TABLE manors(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL UNIQUE REFERENCES players(id) ON DELETE CASCADE,
+            manor_num INTEGER NOT NULL UNIQUE,
+            level INTEGER NOT NULL DEFAULT 1,
+            up_cd INTEGER NOT NULL DEFAULT 0,
+            up_end_at INTEGER);
+        CREATE TABLE lands(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            config_id INTEGER NOT NULL,
+            unlocked INTEGER NOT NULL,
+            UNIQUE (player_id, config_id));
+        CREATE TABLE plants(
+            id INTEGER PRIMARY KEY,
+            land_id INTEGER NOT NULL UNIQUE REFERENCES lands(id) ON DELETE CASCADE,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            plant_id INTEGER NOT NULL,
+            season INTEGER NOT NULL,
+            season_start INTEGER NOT NULL,
+            ripe_at INTEGER NOT NULL,
+            ended INTEGER NOT NULL DEFAULT 0,
+            stolen INTEGER NOT NULL DEFAULT 0 CHECK (stolen >= 0));
+        CREATE TABLE picks(
+            plant_id INTEGER NOT NULL REFERENCES plants(id) ON DELETE CASCADE,
+            picker_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (plant_id, picker_id));
+        CREATE TABLE backpack(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            item_id INTEGER NOT NULL,
+            count INTEGER NOT NULL CHECK (count >= 0),
+            UNIQUE (player_id, item_id));
+        CREATE TABLE purchases(
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            item_id INTEGER NOT NULL,
+            day TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, item_id, day));
+        CREATE TABLE friends(
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            friend_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            PRIMARY KEY (player_id, friend_id));
+        CREATE TABLE op_log(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            type TEXT NOT NULL,
+            other_id INTEGER,
+            item_id INTEGER NOT NULL DEFAULT 0,
+            count INTEGER NOT NULL DEFAULT 0,
+            grape_coins INTEGER NOT NULL DEFAULT 0,
+            self INTEGER NOT NULL,
+            at_ms INTEGER NOT NULL);
+        CREATE INDEX op_log_player ON op_log(player_id, id);
+        CREATE TABLE exchanges(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            spend INTEGER NOT NULL,
+            gained INTEGER NOT NULL,
+            at_ms INTEGER NOT NULL);
+        CREATE TABLE guide_done(
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            task INTEGER NOT NULL,
+            PRIMARY KEY (player_id, task));
+        CREATE TABLE guide_claimed(
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            task INTEGER NOT NULL,
+            PRIMARY KEY (player_id, task));
+        CREATE TABLE asks(
+            id INTEGER PRIMARY KEY,
+            asker_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            helper_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            ask_type TEXT NOT NULL,
+            prop_id INTEGER,
+            prop_count INTEGER,
+            message TEXT NOT NULL,
+            voice_url TEXT NOT NULL,
+            voice_duration INTEGER,
+            created_at INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL,
+            answered_at INTEGER);
+        CREATE INDEX asks_open ON asks(answered_at, created_at);
+        CREATE TABLE help_events(
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            event_type TEXT NOT NULL,
+            ask_id INTEGER NOT NULL REFERENCES asks(id) ON DELETE CASCADE,
+            at_ms INTEGER NOT NULL);
+        CREATE INDEX help_events_player ON help_events(player_id, id);
+        CREATE TABLE world(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        """,
+    ];
+
+    /// <summary>The version a fully migrated file has.</summary>
+    public static int Version => Steps.Length;
+
+    /// <summary>Brings the file up to the current version; each step commits on its own.</summary>
+    public static void Migrate(SqliteConnection connection)
+    {
+        var version = connection.ExecuteScalar<int>("PRAGMA user_version;");
+        if (version > Steps.Length)
+        {
+            throw new InvalidOperationException($"the database has schema version {version}, newer than this server's {Steps.Length}");
+        }
+
+        for (var step = version; step < Steps.Length; step++)
+        {
+            using var transaction = connection.BeginTransaction();
+            connection.Execute(Steps[step], transaction: transaction);
+            connection.Execute($"PRAGMA user_version = {step + 1};", transaction: transaction);
+            transaction.Commit();
+        }
+    }
+}

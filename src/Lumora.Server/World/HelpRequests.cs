@@ -1,0 +1,206 @@
+using System.Data;
+using System.Text.RegularExpressions;
+using Dapper;
+using Lumora.Server.Api;
+using Lumora.Server.Rules;
+using Lumora.Server.Storage;
+
+namespace Lumora.Server.World;
+
+/// <summary>Help requests: asked by a player, answered later by the friend, reported to the asker as a help event.</summary>
+public static partial class HelpRequests
+{
+    public const string AskForHelp = "ASK_FOR_HELP";
+    public const string AskForClaim = "ASK_FOR_CLIAM";
+    public const string AccelerationHelp = "ACCELERATION_HELP";
+    public const string ClaimHelp = "CLAIM_HELP";
+
+    private sealed class AskRow
+    {
+        public long Id { get; set; }
+
+        public long AskerId { get; set; }
+
+        public long HelperId { get; set; }
+
+        public string AskType { get; set; } = "";
+
+        public int? PropId { get; set; }
+
+        public int? PropCount { get; set; }
+
+        public long ExpiresAt { get; set; }
+
+        public long? AnsweredAt { get; set; }
+    }
+
+    /// <summary>Stores a help request to a friend, with its expiry.</summary>
+    public static object Ask(Call call)
+    {
+        var f = call.Fields;
+        var type = f.Name("ask_type_enum", AskForHelp, AskForClaim);
+        var expire = f.Int("expire_seconds", 60, 86_400);
+        var message = f.Text("message", 200);
+        var prop = (int?)f.OptionalLong("prop_config_id", 1, int.MaxValue);
+        var count = (int?)f.OptionalLong("prop_count", 1, 9_999);
+        var target = f.Long("target_game_uid", 1, long.MaxValue);
+        var duration = (int?)f.OptionalLong("voice_duration", 1, 60);
+        var voice = f.Text("voice_url", 300);
+        if (voice.Length > 0 && !VoiceUrl().IsMatch(voice))
+        {
+            throw Refusal.Field("voice_url");
+        }
+
+        if (type == AskForClaim && (prop is null || count is null || ItemKinds.PropType(prop.Value) != ItemKinds.Fruit))
+        {
+            throw Refusal.Field("prop_config_id");
+        }
+
+        return call.Server.Db.Write((db, tx) =>
+        {
+            if (target == call.PlayerId || !db.AreFriends(call.PlayerId, target, tx))
+            {
+                throw new Refusal(Status.NotFriend, "只能向好友求助");
+            }
+
+            if (type == AskForHelp && db.ManorOf(call.PlayerId, tx)?.UpEndAt is null)
+            {
+                throw new Refusal(Status.NotUpgrading, "庄园没有在升级");
+            }
+
+            db.Execute(
+                """
+                INSERT INTO asks(asker_id, helper_id, ask_type, prop_id, prop_count, message, voice_url, voice_duration, created_at, expires_at)
+                VALUES (@asker, @target, @type, @prop, @count, @message, @voice, @duration, @now, @expires)
+                """,
+                new
+                {
+                    asker = call.PlayerId,
+                    target,
+                    type,
+                    prop = type == AskForClaim ? prop : null,
+                    count = type == AskForClaim ? count : null,
+                    message,
+                    voice,
+                    duration,
+                    now = call.NowSeconds,
+                    expires = call.NowSeconds + expire,
+                },
+                tx);
+            return true;
+        });
+    }
+
+    /// <summary>The open requests sent to a player.</summary>
+    public static List<Wire.HelpAsk> OpenFor(GameServer server, long helperId, long now) => server.Db.Read(db => db.Query(
+            """
+            SELECT a.id, a.asker_id, p.nick, a.ask_type, a.prop_id, a.prop_count, a.message, a.voice_url, a.voice_duration, a.expires_at
+            FROM asks a JOIN players p ON p.id = a.asker_id
+            WHERE a.helper_id = @helperId AND a.answered_at IS NULL AND a.expires_at > @now ORDER BY a.id
+            """,
+            new { helperId, now })
+        .Select(r => new Wire.HelpAsk(
+            (long)r.id, (long)r.asker_id, (string)r.nick, (string)r.ask_type, (int?)(long?)r.prop_id, (int?)(long?)r.prop_count,
+            (string)r.message, (string)r.voice_url, (int?)(long?)r.voice_duration, (long)r.expires_at * 1000))
+        .ToList());
+
+    /// <summary>Answers a request as its friend: speeds the upgrade up or gives the fruit, and tells the asker.</summary>
+    public static void Answer(GameServer server, long askId, long helperId, long now, long nowMs)
+    {
+        var answered = server.Db.Write((db, tx) =>
+        {
+            var ask = db.QuerySingleOrDefault<AskRow>("SELECT * FROM asks WHERE id = @askId", new { askId }, tx)
+                ?? throw Refusal.NotFound("求助");
+            if (ask.HelperId != helperId)
+            {
+                throw new Refusal(Status.NotYours, "这条求助不是发给你的");
+            }
+
+            if (ask.AnsweredAt is not null || ask.ExpiresAt <= now)
+            {
+                throw new Refusal(Status.HelpClosed, "求助已过期或已处理");
+            }
+
+            return Apply(server, db, tx, ask, now, nowMs);
+        });
+        if (answered)
+        {
+            server.HelpEvents.Publish();
+        }
+    }
+
+    /// <summary>Lets the non-player friends answer what has waited the configured delay.</summary>
+    public static void AnswerDueNpcAsks(GameServer server)
+    {
+        var now = server.NowSeconds;
+        var due = now - (long)server.Options.HelpAnswerDelay.TotalSeconds;
+        var asks = server.Db.Read(db => db.Query<(long Id, long HelperId)>(
+            """
+            SELECT a.id, a.helper_id FROM asks a JOIN players p ON p.id = a.helper_id
+            WHERE p.is_npc = 1 AND a.answered_at IS NULL AND a.created_at <= @due AND a.expires_at > @now
+            """,
+            new { due, now }).ToList());
+        foreach (var (id, helper) in asks)
+        {
+            try
+            {
+                Answer(server, id, helper, now, server.Options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+            }
+            catch (Refusal)
+            {
+                // Answered or expired meanwhile: nothing left to do.
+            }
+        }
+    }
+
+    private static bool Apply(GameServer server, IDbConnection db, IDbTransaction tx, AskRow ask, long now, long nowMs)
+    {
+        var helperIsNpc = db.ExecuteScalar<bool>("SELECT is_npc FROM players WHERE id = @HelperId", new { ask.HelperId }, tx);
+        string eventType;
+        if (ask.AskType == AskForHelp)
+        {
+            var card = server.Tables.SpeedCards.Values.OrderBy(c => c.Id).FirstOrDefault();
+            var seconds = card?.Value ?? 0;
+            var sped = db.Execute(
+                "UPDATE manors SET up_end_at = MAX(@now, up_end_at - @seconds) WHERE player_id = @AskerId AND up_end_at IS NOT NULL",
+                new { now, seconds, ask.AskerId },
+                tx) == 1;
+            db.Execute("UPDATE asks SET answered_at = @now WHERE id = @Id", new { now, ask.Id }, tx);
+            if (!sped)
+            {
+                return false;
+            }
+
+            db.Log(tx, ask.AskerId, "APP_MANOR_UP_ACCELERATE", nowMs, otherId: ask.HelperId, itemId: card?.Id ?? 0, count: 1, self: false);
+            eventType = AccelerationHelp;
+        }
+        else
+        {
+            var item = ask.PropId!.Value;
+            var count = ask.PropCount!.Value;
+            if (!helperIsNpc)
+            {
+                if (!db.TakeItem(ask.HelperId, item, count, tx))
+                {
+                    throw Refusal.Items();
+                }
+
+                db.Log(tx, ask.HelperId, "APP_GIVE_PROP", nowMs, otherId: ask.AskerId, itemId: item, count: count);
+            }
+
+            db.AddItem(ask.AskerId, item, count, tx);
+            db.Log(tx, ask.AskerId, "APP_GIVEN_PROP", nowMs, otherId: ask.HelperId, itemId: item, count: count, self: false);
+            db.Execute("UPDATE asks SET answered_at = @now WHERE id = @Id", new { now, ask.Id }, tx);
+            eventType = ClaimHelp;
+        }
+
+        db.Execute(
+            "INSERT INTO help_events(player_id, event_type, ask_id, at_ms) VALUES (@AskerId, @eventType, @Id, @nowMs)",
+            new { ask.AskerId, eventType, ask.Id, nowMs },
+            tx);
+        return true;
+    }
+
+    [GeneratedRegex(@"^https?://[^\s?#]+/host/voice/[0-9a-f]{32}\.wav$")]
+    private static partial Regex VoiceUrl();
+}
