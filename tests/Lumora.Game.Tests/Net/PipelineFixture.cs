@@ -15,6 +15,7 @@ public sealed class PipelineFixture : IAsyncDisposable
         GameEntry.Start(m_App.App, [new IdleProcedure()], typeof(IdleProcedure));
         GameEntry.WebRequest.SetAgentHelpers(() => new RecordingAgent(this, GameEntry.WebRequest.Client));
         HttpMgr.ResetInstance();
+        ManorDataManger.ResetInstance();
         Http = HttpMgr.Instance;
         Http.HTTP_BASE_URL = server.BaseUrl;
         Http.AppSecret = "0123456789abcdef0123456789abcdef";
@@ -43,8 +44,11 @@ public sealed class PipelineFixture : IAsyncDisposable
         Assert.True(done(), "not reached in time");
     }
 
+    public Lumora.Framework.Time.ManualClock Clock => (Lumora.Framework.Time.ManualClock)m_App.App.Clock;
+
     public async ValueTask DisposeAsync()
     {
+        ManorDataManger.ResetInstance();
         m_App.Dispose();
         HttpMgr.ResetInstance();
         await Server.DisposeAsync();
