@@ -8,6 +8,8 @@ public static partial class GameEntry
 
     public static HPBarComponent HPBar { get; private set; } = null!;
 
+    public static GameCallNativeComponent GameCallNative { get; private set; } = null!;
+
     public static GrowthCycleBarComponet GrowthCycleBar { get; private set; } = null!;
 
     public static HouseBarComponent HouseBar { get; private set; } = null!;
@@ -18,11 +20,15 @@ public static partial class GameEntry
 
     public static GuideComponent Guide { get; private set; } = null!;
 
-    /// <summary>Puts every game component on the entry object, except those the program registered already.</summary>
+    /// <summary>
+    /// Puts every game component on the entry object, except those the program registered already (the
+    /// program registers the host bridge component itself when it has a host to hand it).
+    /// </summary>
     private static void RegisterCustomComponents(FrameworkHost host)
     {
         RegisterOnce(host, () => new BuiltinDataComponent());
         RegisterOnce(host, () => new HPBarComponent());
+        RegisterOnce(host, () => new GameCallNativeComponent());
         RegisterOnce(host, () => new GrowthCycleBarComponet());
         RegisterOnce(host, () => new HouseBarComponent());
         RegisterOnce(host, () => new TipsBarComponent());
@@ -36,6 +42,7 @@ public static partial class GameEntry
         const ComponentGroup group = ComponentGroup.Custom;
         BuiltinData = Lookup<BuiltinDataComponent>(host, group);
         HPBar = Lookup<HPBarComponent>(host, group);
+        GameCallNative = Lookup<GameCallNativeComponent>(host, group);
         GrowthCycleBar = Lookup<GrowthCycleBarComponet>(host, group);
         HouseBar = Lookup<HouseBarComponent>(host, group);
         TipsBar = Lookup<TipsBarComponent>(host, group);

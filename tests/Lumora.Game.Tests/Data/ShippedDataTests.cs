@@ -199,6 +199,15 @@ public class ShippedDataTests : IClassFixture<ShippedData>
             }
         }
 
+        // Event names resolve to the game's event classes.
+        foreach (DRGuide row in m_Data.Guide.Values)
+        {
+            foreach (string name in (row.CustomEventSend_Raw + ";" + row.CustomEventReceivedToNext_Raw).Split(';', StringSplitOptions.RemoveEmptyEntries))
+            {
+                Assert.True(GameEventRegistry.TryGetEventId(name, out _), $"step {row.Id} names event {name}");
+            }
+        }
+
         // Every task's reward is claimed once by some step.
         var called = m_Data.Guide.Values.SelectMany(r => new[] { r.StartFuncName, r.EndFuncName }).ToList();
         Assert.All(Enumerable.Range(1, 8), n => Assert.Single(called, f => f == "GuideTaskReward" + n));
