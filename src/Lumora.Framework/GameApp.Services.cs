@@ -9,16 +9,22 @@ namespace Lumora.Framework;
 
 public sealed partial class GameApp
 {
+    /// <summary>The object pools.</summary>
     public ObjectPoolService ObjectPool { get; private set; } = null!;
 
+    /// <summary>Sound groups and playback.</summary>
     public SoundService Sound { get; private set; } = null!;
 
+    /// <summary>Queued web requests.</summary>
     public WebRequestService WebRequest { get; private set; } = null!;
 
+    /// <summary>Downloads into the data folder.</summary>
     public DownloadService Download { get; private set; } = null!;
 
+    /// <summary>TCP network channels.</summary>
     public NetworkService Network { get; private set; } = null!;
 
+    /// <summary>The debugger windows.</summary>
     public DebuggerService Debugger { get; private set; } = null!;
 
     partial void RegisterServices()

@@ -38,8 +38,10 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
     /// <summary>Largest file accepted, in bytes.</summary>
     public long MaxFileSize { get; set; } = 64L * 1024 * 1024;
 
+    /// <summary>Downloads waiting for an agent.</summary>
     public int WaitingTaskCount => _waiting.Count;
 
+    /// <summary>Downloads running.</summary>
     public int WorkingAgentCount => _running.Count;
 
     /// <summary>Queues a download of <paramref name="downloadUri"/> to <paramref name="downloadPath"/> (relative to the data folder).</summary>
@@ -52,6 +54,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
         return task.SerialId;
     }
 
+    /// <summary>Whether the download is queued or running.</summary>
     public bool HasDownload(int serialId) => _tasks.ContainsKey(serialId);
 
     /// <summary>Cancels a queued or running download without an event.</summary>
@@ -67,6 +70,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
         return true;
     }
 
+    /// <summary>Hands back finished downloads, abandons slow ones and starts waiting ones.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         for (var i = _running.Count - 1; i >= 0; i--)
@@ -105,11 +109,11 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
             }
 
             next.FullPath = path;
-            next.Work = Task.Run(() => RunAsync(next), next.Cancel.Token);
-            _running.Add(next);
+            Start(next);
         }
     }
 
+    /// <summary>Cancels every download and disposes the HTTP client.</summary>
     public void Dispose()
     {
         foreach (var task in _tasks.Values)
@@ -124,6 +128,13 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType) => Dispose();
+
+    // Kept out of Update so that the closure is only allocated when a download starts.
+    private void Start(DownloadTask task)
+    {
+        task.Work = Task.Run(() => RunAsync(task), task.Cancel.Token);
+        _running.Add(task);
+    }
 
     private void Report(DownloadTask task, string? error)
     {

@@ -18,10 +18,13 @@ public sealed class NetworkService : FrameworkComponent, IUpdatable
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    /// <summary>Number of channels.</summary>
     public int NetworkChannelCount => _order.Count;
 
+    /// <summary>Whether the channel exists.</summary>
     public bool HasNetworkChannel(string name) => _channels.ContainsKey(name ?? string.Empty);
 
+    /// <summary>The channel, or null.</summary>
     public NetworkChannel? GetNetworkChannel(string name) => _channels.GetValueOrDefault(name ?? string.Empty);
 
     /// <summary>Creates a channel; names are unique.</summary>
@@ -52,6 +55,7 @@ public sealed class NetworkService : FrameworkComponent, IUpdatable
         return true;
     }
 
+    /// <summary>Updates every channel.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         for (var i = 0; i < _order.Count; i++)

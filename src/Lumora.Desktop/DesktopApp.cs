@@ -1,0 +1,132 @@
+using Lumora.Desktop.Audio;
+using Lumora.Desktop.Automation;
+using Lumora.Desktop.Input;
+using Lumora.Desktop.Options;
+using Lumora.Desktop.Rendering;
+using Lumora.Desktop.Window;
+using Lumora.Framework;
+using Lumora.Framework.Nodes;
+using Lumora.Framework.Platform;
+using Lumora.Framework.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Lumora.Desktop;
+
+/// <summary>
+/// The composition of the desktop program: the framework's application and the engine's node trees,
+/// drawn by the MonoGame backend, fed by the mouse and keyboard, with the host's loading screen on top.
+/// </summary>
+public sealed class DesktopApp : IDesktopApp
+{
+    private readonly DesktopOptions _options;
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly LoadingScreenView _loadingView = new();
+    private LumoraWindow? _window;
+    private MonoGameRenderBackend? _backend;
+
+    /// <summary>Creates the app for the parsed options; nothing starts before the window does.</summary>
+    public DesktopApp(DesktopOptions options, string? assetRoot = null)
+    {
+        _options = options;
+        AssetRoot = assetRoot ?? AppContext.BaseDirectory;
+        Surface = new WindowAutomationSurface(this);
+        Graph = new SceneGraph(Display);
+    }
+
+    /// <summary>The folder that holds "Assets".</summary>
+    public string AssetRoot { get; }
+
+    /// <summary>The drawing surface's size as the engine sees it.</summary>
+    public Display Display { get; } = new(LumoraWindow.DefaultSize.X, LumoraWindow.DefaultSize.Y);
+
+    /// <summary>The world and interface trees.</summary>
+    public SceneGraph Graph { get; }
+
+    /// <summary>The framework's application, once started.</summary>
+    public GameApp? Game { get; private set; }
+
+    /// <summary>Input from the mouse, the keyboard and automation.</summary>
+    public DesktopInput Input { get; } = new();
+
+    /// <summary>What automation drives.</summary>
+    public WindowAutomationSurface Surface { get; }
+
+    /// <summary>True when an audio output device opened; false runs silent.</summary>
+    public bool AudioAvailable { get; private set; }
+
+    /// <summary>The host's loading screen state: fraction 0..1, caption, and whether it shows. Null shows none.</summary>
+    public Func<(float Fraction, string Caption, bool Visible)>? Loading { get; set; }
+
+    /// <summary>The renderer, once started.</summary>
+    public MonoGameRenderBackend Renderer => _backend ?? throw new InvalidOperationException("the window has not started");
+
+    /// <summary>The window, once started.</summary>
+    public LumoraWindow Window => _window ?? throw new InvalidOperationException("the window has not started");
+
+    /// <inheritdoc />
+    public void Start(LumoraWindow window)
+    {
+        _window = window;
+        Input.Attach(window.Window);
+        var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
+        _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
+        AudioAvailable = AudioProbe.TryOpenOutput();
+        Game = new GameApp(new GameAppOptions
+        {
+            AssetRoot = Path.Combine(AssetRoot, "Assets"),
+            DataFolder = _options.DataDir ?? DefaultDataFolder(_options.Profile),
+        });
+        SyncDisplay();
+        DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces, audio {(AudioAvailable ? "on" : "off")}");
+    }
+
+    /// <inheritdoc />
+    public void Tick(float elapsed, float realElapsed)
+    {
+        SyncDisplay();
+        Input.PollMouse(Mouse.GetState(), Window.IsActive);
+
+        // Finger events reach the game through the engine's input service; until a scene takes them they lapse.
+        Input.Pointers.Clear();
+        Input.Characters.Clear();
+        Input.Keys.Clear();
+        Input.ClearWheel();
+        Game?.Tick(elapsed, realElapsed);
+        Graph.Update(elapsed, realElapsed);
+    }
+
+    /// <inheritdoc />
+    public void Draw(GraphicsDevice device) => Renderer.Draw(_sceneRenderer.Build(Graph));
+
+    /// <inheritdoc />
+    public void Shutdown()
+    {
+        Game?.Shutdown(ShutdownType.Quit);
+        Game?.Dispose();
+        _backend?.Dispose();
+        DesktopLog.Info("shut down");
+    }
+
+    /// <summary>The default data folder of a profile: the user's local application data, "Lumora".</summary>
+    public static string DefaultDataFolder(string? profile)
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var folder = Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "Lumora");
+        return profile is null ? folder : Path.Combine(folder, "profiles", profile);
+    }
+
+    private void DrawOverlay(DrawContext context)
+    {
+        if (Loading?.Invoke() is { Visible: true } state)
+        {
+            _loadingView.Draw(context, state.Fraction, state.Caption);
+        }
+    }
+
+    private void SyncDisplay()
+    {
+        var size = Window.ClientSize;
+        Display.Resize(size.X, size.Y);
+    }
+}
