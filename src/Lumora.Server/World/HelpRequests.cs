@@ -40,7 +40,7 @@ public static partial class HelpRequests
         var f = call.Fields;
         var type = f.Name("ask_type_enum", AskForHelp, AskForClaim);
         var expire = f.Int("expire_seconds", 60, 86_400);
-        var message = f.Text("message", 200);
+        var message = f.Text("message", 200, multiline: true);
         var prop = (int?)f.OptionalLong("prop_config_id", 1, int.MaxValue);
         var count = (int?)f.OptionalLong("prop_count", 1, 9_999);
         var target = f.Long("target_game_uid", 1, long.MaxValue);
