@@ -125,22 +125,20 @@ public static class CreatureArt
         c.DrawPath(star, fill);
     }
 
-    /// <summary>A puff of soil and dust, the stand-in for the clearing effect.</summary>
+    /// <summary>A cartoon puff of soil and dust, the stand-in for the clearing effect.</summary>
     public static void Dust(SKCanvas c, int w, int h)
     {
-        var rng = new Rng(31);
-        for (var i = 0; i < 9; i++)
+        using var cloud = new SKPath();
+        foreach (var (dx, dy, r) in new[] { (0.3f, 0.62f, 0.26f), (0.5f, 0.5f, 0.32f), (0.7f, 0.62f, 0.26f), (0.4f, 0.38f, 0.22f), (0.62f, 0.36f, 0.2f) })
         {
-            var x = (w * 0.2f) + (rng.Next() * w * 0.6f);
-            var y = (h * 0.3f) + (rng.Next() * h * 0.45f);
-            var r = h * rng.Range(0.16f, 0.28f);
-            using var puff = Paint.Radial(new SKPoint(x, y), r, Paint.Hex(i % 3 == 0 ? 0xC99362u : 0xF3E6D0u, 230), Paint.Hex(0xE8D5B5, 0));
-            c.DrawCircle(x, y, r, puff);
+            cloud.AddCircle(w * dx, h * dy, h * r);
         }
 
-        foreach (var (dx, dy) in new[] { (0.2f, 0.7f), (0.75f, 0.65f), (0.5f, 0.2f), (0.3f, 0.3f), (0.82f, 0.32f) })
+        using var merged = cloud.Simplify() ?? new SKPath(cloud);
+        Paint.Body(c, merged, Paint.Hex(0xF1E0C2), 3, 3);
+        foreach (var (dx, dy) in new[] { (0.12f, 0.8f), (0.88f, 0.78f), (0.5f, 0.12f), (0.2f, 0.25f), (0.84f, 0.28f) })
         {
-            using var clod = Paint.Oval(w * dx, h * dy, 7, 5);
+            using var clod = Paint.Oval(w * dx, h * dy, 8, 6);
             Paint.Body(c, clod, Paint.Hex(0x8A5A32), 1.5f, 0, false);
         }
     }

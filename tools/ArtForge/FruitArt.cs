@@ -59,7 +59,17 @@ public static class FruitArt
         }
         else if (crop.Key is "lemon")
         {
-            body.AddOval(new SKRect(cx - (r * 0.95f), cy - (r * 0.7f), cx + (r * 0.95f), cy + (r * 0.75f)));
+            // A lemon: an oval drawn out into a small tip at each end.
+            body.MoveTo(cx - r, cy);
+            body.CubicTo(cx - (r * 0.85f), cy - (r * 0.2f), cx - (r * 0.75f), cy - (r * 0.72f), cx, cy - (r * 0.72f));
+            body.CubicTo(cx + (r * 0.75f), cy - (r * 0.72f), cx + (r * 0.85f), cy - (r * 0.2f), cx + r, cy);
+            body.CubicTo(cx + (r * 0.85f), cy + (r * 0.2f), cx + (r * 0.75f), cy + (r * 0.74f), cx, cy + (r * 0.74f));
+            body.CubicTo(cx - (r * 0.75f), cy + (r * 0.74f), cx - (r * 0.85f), cy + (r * 0.2f), cx - r, cy);
+            body.Close();
+        }
+        else if (crop.Key is "orange" or "tomato")
+        {
+            body.AddOval(new SKRect(cx - (r * 0.92f), cy - (r * (crop.Key == "tomato" ? 0.78f : 0.88f)), cx + (r * 0.92f), cy + (r * 0.88f)));
         }
         else
         {
@@ -79,13 +89,27 @@ public static class FruitArt
                 new SKPoint(cx - (r * 0.05f), cy + (r * 0.8f)), Paint.Darker(crop.Color, 0.25f), line);
         }
 
+        if (crop.Key == "orange")
+        {
+            using var pore = Paint.Fill(Paint.Darker(crop.Color, 0.12f).WithAlpha(150));
+            foreach (var (dx, dy) in new[] { (0.3f, 0.1f), (0.45f, 0.4f), (0.1f, 0.5f), (-0.2f, 0.35f), (0.5f, -0.2f), (-0.45f, 0.2f), (0.2f, -0.4f) })
+            {
+                c.DrawCircle(cx + (dx * r), cy + (dy * r), r * 0.035f, pore);
+            }
+        }
+
         Paint.Shine(c, cx - (r * 0.42f), cy - (r * 0.3f), r * 0.16f, r * 0.24f);
         if (crop.Key == "tomato")
         {
             using var calyx = Paint.Star(cx, cy - (r * 0.62f), r * 0.42f, r * 0.14f, 5);
             Paint.Body(c, calyx, crop.Accent, line * 0.8f, 0, false);
         }
-        else if (crop.Key is not "lemon")
+        else if (crop.Key == "lemon")
+        {
+            using var leaf = Paint.Leaf(cx + (r * 0.55f), cy - (r * 0.55f), r * 0.5f, r * 0.2f, -40);
+            Paint.Body(c, leaf, crop.Accent, line * 0.8f, 0, false);
+        }
+        else
         {
             Paint.Line(c, cx, cy - (r * 0.6f), cx + (r * 0.08f), cy - (r * 0.95f), Paint.Hex(0x7A4A22), line * 1.6f);
             using var leaf = Paint.Leaf(cx + (r * 0.08f), cy - (r * 0.85f), r * 0.55f, r * 0.22f, -25);
@@ -161,6 +185,26 @@ public static class FruitArt
 
     private static void Cluster(SKCanvas c, Crop crop, float cx, float cy, float r, float line, bool shadow)
     {
+        if (crop.Key == "blueberry")
+        {
+            // Loose berries, each with the little star-shaped crown of a blueberry.
+            foreach (var (dx, dy, s) in new[] { (-0.42f, -0.25f, 0.36f), (0.38f, -0.32f, 0.34f), (-0.05f, 0.05f, 0.4f), (-0.45f, 0.45f, 0.34f), (0.4f, 0.42f, 0.36f) })
+            {
+                var x = cx + (dx * r);
+                var y = cy + (dy * r);
+                using var ball = Paint.Circle(x, y, r * s);
+                Paint.Body(c, ball, crop.Color, line, shadow ? r * 0.05f : 0, false);
+                Paint.Shine(c, x - (r * s * 0.4f), y - (r * s * 0.4f), r * s * 0.2f, r * s * 0.25f, 150);
+                using var crown = Paint.Star(x + (r * s * 0.1f), y - (r * s * 0.1f), r * s * 0.32f, r * s * 0.12f, 5);
+                using var dark = Paint.Fill(Paint.Darker(crop.Color, 0.45f));
+                c.DrawPath(crown, dark);
+            }
+
+            using var sprig = Paint.Leaf(cx + (r * 0.05f), cy - (r * 0.62f), r * 0.6f, r * 0.22f, -30);
+            Paint.Body(c, sprig, crop.Accent, line * 0.8f, 0, false);
+            return;
+        }
+
         var berry = r * 0.26f;
         var rows = new[] { 4, 3, 3, 2, 1 };
         Paint.Line(c, cx, cy - (r * 0.95f), cx + (r * 0.1f), cy - (r * 0.65f), Paint.Hex(0x7A4A22), line * 1.6f);

@@ -243,13 +243,22 @@ public static class IconArt
         c.Restore();
     }
 
-    /// <summary>Grape coin (the premium currency): a purple gem-like grape.</summary>
+    /// <summary>Grape coin (the premium currency): a purple coin stamped with a bunch of grapes.</summary>
     public static void GrapeCoin(SKCanvas c, int size)
     {
         var s = size / 72f;
         c.Save();
         c.Scale(s);
-        FruitArt.Draw(c, Crops.Named("grape"), 36, 38, 60);
+        using var rim = Paint.Circle(36, 36, 30);
+        Paint.Body(c, rim, Paint.Hex(0x9B5BD6), 3, 3);
+        using var inner = Paint.Stroke(Paint.Hex(0x7A3FB8), 3);
+        c.DrawCircle(36, 35, 21, inner);
+        foreach (var (x, y) in new[] { (29f, 31f), (36f, 31f), (43f, 31f), (32.5f, 37f), (39.5f, 37f), (36f, 43f) })
+        {
+            Paint.Ellipse(c, x, y, 4.2f, 4.2f, Paint.Hex(0xF1E2FF));
+        }
+
+        Paint.Line(c, 36, 27, 39, 22, Paint.Hex(0xF1E2FF), 2.5f);
         c.Restore();
     }
 

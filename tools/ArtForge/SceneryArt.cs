@@ -190,10 +190,26 @@ public static class SceneryArt
         c.DrawPath(merged, outline);
     }
 
+    /// <summary>
+    /// One flat grass tone with soft lighter patches: manors stack edge to edge, so both edges must be
+    /// the same colour, and the patches stay clear of the edges.
+    /// </summary>
     private static void Grass(SKCanvas c, int w, int h)
     {
-        using var ground = Paint.Vertical(new SKRect(0, 0, w, h), GrassTop, GrassBottom);
-        c.DrawRect(0, 0, w, h, ground);
+        using (var ground = Paint.Fill(Paint.Mix(GrassTop, GrassBottom, 0.5f)))
+        {
+            c.DrawRect(0, 0, w, h, ground);
+        }
+
+        var rng = new Rng((uint)(w + h));
+        for (var i = 0; i < 10; i++)
+        {
+            var r = rng.Range(140, 240);
+            var x = rng.Range(0, w);
+            var y = rng.Range(r, h - r);
+            using var patch = Paint.Radial(new SKPoint(x, y), r, Paint.Lighter(GrassTop, 0.15f).WithAlpha(120), GrassTop.WithAlpha(0));
+            c.DrawCircle(x, y, r, patch);
+        }
     }
 
     /// <summary>The road enters and leaves at the middle of both edges so stacked manors join up.</summary>

@@ -70,7 +70,7 @@ public static class UiArt
 
         using var face = Paint.RoundRect(3, top, w - 6, h - 12, (h - 12) * 0.42f);
         var b = face.Bounds;
-        using (var fill = Paint.Vertical(b, Paint.Lighter(colour, pressed ? 0.1f : 0.3f), pressed ? Paint.Darker(colour, 0.08f) : colour))
+        using (var fill = Paint.Vertical(b, pressed ? colour : Paint.Lighter(colour, 0.3f), pressed ? Paint.Darker(colour, 0.18f) : colour))
         {
             c.DrawPath(face, fill);
         }

@@ -1,35 +1,86 @@
+using System.Collections.Concurrent;
 using Lumora.Desktop.Window;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumora.Benchmarks.Frame;
 
-/// <summary>A real 540×960 window whose frame is whatever the benchmark hands it.</summary>
+/// <summary>
+/// One real 540×960 window for every frame benchmark of the process, driven on its own thread: a GL
+/// context and MonoGame's window belong to the thread that made them, and the benchmark threads vary.
+/// </summary>
 internal sealed class BenchWindow : IDesktopApp
 {
+    private static readonly Lazy<BenchWindow> Shared = new(() => new BenchWindow());
+    private readonly BlockingCollection<Action> _work = [];
     private Action<GraphicsDevice>? _draw;
+    private LumoraWindow? _window;
 
-    public LumoraWindow Window { get; private set; } = null!;
+    private BenchWindow()
+    {
+        var thread = new Thread(() =>
+        {
+            foreach (var action in _work.GetConsumingEnumerable())
+            {
+                action();
+            }
+        })
+        { IsBackground = true, Name = "frame benchmark window" };
+        thread.Start();
+        Run(() =>
+        {
+            _window = new LumoraWindow(this);
+            _window.RunOneFrame();
+            _window.Unthrottle();
+        });
+    }
+
+    /// <summary>The window of this process.</summary>
+    public static BenchWindow Instance => Shared.Value;
+
+    public GraphicsDevice Device => _window!.GraphicsDevice;
 
     public Action<float>? Update { get; set; }
 
-    public static BenchWindow Open(Action<BenchWindow> started)
+    /// <summary>Runs code on the window's thread and waits for it.</summary>
+    public void Run(Action action)
     {
-        var app = new BenchWindow();
-        app.Window = new LumoraWindow(app);
-        app._started = started;
-        app.Window.RunOneFrame();
-        return app;
+        using var done = new ManualResetEventSlim();
+        Exception? failure = null;
+        _work.Add(() =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        if (failure is not null)
+        {
+            throw new InvalidOperationException("window work failed", failure);
+        }
     }
 
-    private Action<BenchWindow>? _started;
-
+    /// <summary>Draws one frame with <paramref name="draw"/> (an update, the draw and the present).</summary>
     public void Frame(Action<GraphicsDevice> draw)
     {
         _draw = draw;
-        Window.RunOneFrame();
+        _frame ??= () => _window!.RunOneFrame();
+        Run(_frame);
     }
 
-    public void Start(LumoraWindow window) => _started?.Invoke(this);
+    private Action? _frame;
+
+    public void Start(LumoraWindow window)
+    {
+    }
 
     public void Tick(float elapsed, float realElapsed) => Update?.Invoke(elapsed);
 

@@ -15,7 +15,9 @@ namespace Lumora.Benchmarks.Frame;
 /// against a bare sprite-batch loop drawing the same quads and strings. Needs a display: run under
 /// xvfb-run. Budget: no allocation per frame, and the scene within 1.5× of the bare loop.
 /// </summary>
+/// <remarks>In process: the window and its GL context live on the thread that runs the frames.</remarks>
 [MemoryDiagnoser]
+[InProcess]
 public class FrameBenchmarks
 {
     private BenchWindow _window = null!;
@@ -31,13 +33,15 @@ public class FrameBenchmarks
     private bool _sceneActive;
     private Action<GraphicsDevice> _drawBare = null!;
     private Action<GraphicsDevice> _drawScene = null!;
+    private Action<GraphicsDevice> _drawBackend = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _window = BenchWindow.Open(w =>
+        _window = BenchWindow.Instance;
+        _window.Run(() =>
         {
-            var device = w.Window.GraphicsDevice;
+            var device = _window.Device;
             _fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "Fonts")));
             if (_fonts.Faces == 0)
             {
@@ -72,12 +76,12 @@ public class FrameBenchmarks
             {
                 quads.Add((rect, Color.White));
 
-                // Sliced panels are nine quads in the scene; the bare loop draws as many.
+                // Sliced panels are nine quads in the scene: the centre plus eight border pieces of about 4×4 pixels.
                 if (c.Source is Lumora.Framework.Components.Image { Type: Lumora.Framework.Components.ImageType.Sliced })
                 {
                     for (var k = 0; k < 8; k++)
                     {
-                        quads.Add((rect, Color.White));
+                        quads.Add((new Rectangle(rect.X + (k * 4), rect.Y, 4, 4), Color.White));
                     }
                 }
             }
@@ -90,6 +94,7 @@ public class FrameBenchmarks
         // Delegates made once: a lambda per frame would be the very allocation the benchmark looks for.
         _drawBare = DrawBare;
         _drawScene = _ => _backend.Draw(_renderer.Build(_graph));
+        _drawBackend = _ => _backend.Draw(_renderer.Last);
         _window.Update = elapsed =>
         {
             if (_sceneActive)
@@ -120,6 +125,14 @@ public class FrameBenchmarks
         _window.Frame(_drawScene);
     }
 
+    /// <summary>The backend alone drawing last frame's list: what the desktop side costs and allocates.</summary>
+    [Benchmark]
+    public void BackendFrame()
+    {
+        _sceneActive = false;
+        _window.Frame(_drawBackend);
+    }
+
     private void DrawBare(GraphicsDevice device)
     {
         device.Clear(Color.CornflowerBlue);
@@ -143,8 +156,11 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _backend.Dispose();
-        _batch.Dispose();
-        _window.Window.Dispose();
+        _window.Run(() =>
+        {
+            _backend.Dispose();
+            _batch.Dispose();
+            _white.Dispose();
+        });
     }
 }

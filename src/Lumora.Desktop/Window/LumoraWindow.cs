@@ -61,6 +61,14 @@ public sealed class LumoraWindow : Game
         Exit();
     }
 
+    /// <summary>Runs frames as fast as they come (no 60 Hz cap, no vertical sync), for measuring frame cost.</summary>
+    public void Unthrottle()
+    {
+        IsFixedTimeStep = false;
+        _graphics.SynchronizeWithVerticalRetrace = false;
+        _graphics.ApplyChanges();
+    }
+
     /// <summary>Sets the drawing surface's size (the window follows where the system allows).</summary>
     public void Resize(int width, int height)
     {

@@ -197,7 +197,11 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
             return;
         }
 
-        Move(id, pos);
+        if (pos != finger.ScreenPosition)
+        {
+            Move(id, pos);
+        }
+
         var data = Pointer(id);
         var hit = RaycastGui(pos);
         finger.IsDown = false;

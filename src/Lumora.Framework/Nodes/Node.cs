@@ -39,6 +39,17 @@ public sealed partial class Node
     /// <summary>Free slot for the owner of the tree (a form or an entity).</summary>
     public object? Owner { get; set; }
 
+    /// <summary>The template and path this node was made from, when it came from one.</summary>
+    internal (Templates.Template Template, string Path)? Source { get; set; }
+
+    /// <summary>True when <see cref="Clone"/> can copy this node.</summary>
+    public bool CanClone => Source is not null;
+
+    /// <summary>A fresh copy of this node's subtree as its template defines it (not its current state), detached.</summary>
+    public Node Clone() => Source is { } s
+        ? s.Template.InstantiateSubtree(s.Path)
+        : throw new InvalidOperationException($"Node '{Name}' was not made from a template and cannot be copied.");
+
     /// <summary>A layer number for ray-test masks.</summary>
     public int Layer { get; set; }
 

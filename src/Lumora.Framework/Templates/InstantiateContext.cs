@@ -11,5 +11,10 @@ public sealed class InstantiateContext(Node root, Dictionary<string, Node> nodes
     public TextureCache? Textures { get; } = textures;
 
     /// <summary>The node of the instance at a template path.</summary>
-    public Node NodeAt(string path) => nodesByPath[path];
+    public Node NodeAt(string path) => nodesByPath.TryGetValue(path, out var n)
+        ? n
+        : throw new InvalidOperationException($"node \"{path}\" is outside the part being copied");
+
+    /// <summary>The node at a path, or null when it is outside the part being copied.</summary>
+    public Node? TryNodeAt(string path) => nodesByPath.GetValueOrDefault(path);
 }

@@ -25,11 +25,35 @@ public sealed class Template
     public TextureCache? Textures { get; }
 
     /// <summary>Builds a new node tree: nodes, transforms, components, fields; then wakes the components in tree order.</summary>
-    public Node Instantiate()
+    public Node Instantiate() => Instantiate(Root);
+
+    /// <summary>Builds a copy of one node of the template and its subtree (references outside it stay empty).</summary>
+    public Node InstantiateSubtree(string path) =>
+        Instantiate(Find(Root, path) ?? throw new TemplateException(File, path, "no such node in the template"));
+
+    private static TemplateNode? Find(TemplateNode n, string path)
+    {
+        if (n.Path == path)
+        {
+            return n;
+        }
+
+        foreach (var c in n.Children)
+        {
+            if (path.StartsWith(c.Path, StringComparison.Ordinal) && Find(c, path) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private Node Instantiate(TemplateNode top)
     {
         var byPath = new Dictionary<string, Node>(StringComparer.Ordinal);
         var pending = new List<(Component Component, TemplateComponent Spec)>();
-        var root = Build(Root, null, byPath, pending);
+        var root = Build(top, null, byPath, pending, this);
         var ctx = new InstantiateContext(root, byPath, Textures);
         foreach (var (component, spec) in pending)
         {
@@ -60,9 +84,9 @@ public sealed class Template
         return root;
     }
 
-    private static Node Build(TemplateNode spec, Node? parent, Dictionary<string, Node> byPath, List<(Component, TemplateComponent)> pending)
+    private static Node Build(TemplateNode spec, Node? parent, Dictionary<string, Node> byPath, List<(Component, TemplateComponent)> pending, Template template)
     {
-        var node = new Node(spec.Name, spec.IsUI) { Layer = spec.Layer };
+        var node = new Node(spec.Name, spec.IsUI) { Layer = spec.Layer, Source = (template, spec.Path) };
         if (node.Transform is RectTransform rt)
         {
             rt.AnchorMin = spec.AnchorMin;
@@ -98,7 +122,7 @@ public sealed class Template
 
         foreach (var child in spec.Children)
         {
-            Build(child, node, byPath, pending);
+            Build(child, node, byPath, pending, template);
         }
 
         return node;

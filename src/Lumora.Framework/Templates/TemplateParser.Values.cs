@@ -129,7 +129,12 @@ public sealed partial class TemplateParser
 
             foreach (var (target, compType, method) in calls)
             {
-                var receiver = ctx.NodeAt(target).GetComponent(compType)!;
+                var receiver = ctx.TryNodeAt(target)?.GetComponent(compType);
+                if (receiver is null)
+                {
+                    continue;
+                }
+
                 var takesArg = method.GetParameters().Length == 1;
                 if (argType is null)
                 {
@@ -183,8 +188,8 @@ public sealed partial class TemplateParser
             var path = ReadRef(v, where, label);
             _refs.Add((owner, path, type == typeof(Node) ? null : type, label));
             return type == typeof(Node)
-                ? ctx => ctx.NodeAt(path)
-                : ctx => ctx.NodeAt(path).GetComponent(type);
+                ? ctx => ctx.TryNodeAt(path)
+                : ctx => ctx.TryNodeAt(path)?.GetComponent(type);
         }
 
         if (type == typeof(Sprite))

@@ -144,7 +144,7 @@ public sealed class TimerService : FrameworkComponent, IUpdatable
 
         public Action<int>? Repeating { get; } = repeating;
 
-        public double Interval { get; } = Math.Max(0f, interval);
+        public double Interval { get; } = float.IsNaN(interval) ? 0 : Math.Max(0f, interval);
 
         public int RemainingTicks { get; set; } = ticks;
 
