@@ -30,6 +30,7 @@ public class ProcedureChangeScene : ProcedureBase
         GameEntry.Event.Subscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
         GameEntry.Event.Subscribe(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset);
         GameEntry.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
         nextSceneId = procedureOwner.GetData<VarInt32>(Constant.ProcedureData.NextSceneId);
         OpenCloudForm();
     }
@@ -56,6 +57,7 @@ public class ProcedureChangeScene : ProcedureBase
         GameEntry.Event.Unsubscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
         GameEntry.Event.Unsubscribe(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset);
         GameEntry.Event.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Unsubscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
         base.OnLeave(procedureOwner, isShutdown);
     }
 
@@ -65,6 +67,7 @@ public class ProcedureChangeScene : ProcedureBase
         if (row is null)
         {
             GameEntry.App.Log.Error("没有 CloudForm");
+            StartSceneWork();
             return;
         }
 
@@ -85,6 +88,15 @@ public class ProcedureChangeScene : ProcedureBase
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
     {
         if (e is OpenUIFormSuccessEventArgs ne && ne.UIForm.UIFormAssetName == m_CloudFormAsset)
+        {
+            StartSceneWork();
+        }
+    }
+
+    // The cloud only hides the change; a cloud that cannot open must not stop the game from changing scene.
+    private void OnOpenUIFormFailure(object? sender, GameEventArgs e)
+    {
+        if (e is OpenUIFormFailureEventArgs ne && ne.UIFormAssetName == m_CloudFormAsset)
         {
             StartSceneWork();
         }
