@@ -24,6 +24,7 @@ public sealed class DesktopApp : IDesktopApp
     private readonly LoadingScreenView _loadingView = new();
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
+    private MonoGameSoundBackend? _sound;
 
     /// <summary>Creates the app for the parsed options; nothing starts before the window does.</summary>
     public DesktopApp(DesktopOptions options, string? assetRoot = null)
@@ -77,6 +78,13 @@ public sealed class DesktopApp : IDesktopApp
             AssetRoot = Path.Combine(AssetRoot, "Assets"),
             DataFolder = _options.DataDir ?? DefaultDataFolder(_options.Profile),
         });
+        if (AudioAvailable)
+        {
+            _sound = new MonoGameSoundBackend();
+            MonoGameSoundBackend.RegisterLoader(Game.Resource);
+            Game.Sound.Backend = _sound;
+        }
+
         SyncDisplay();
         DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces, audio {(AudioAvailable ? "on" : "off")}");
     }
@@ -104,6 +112,7 @@ public sealed class DesktopApp : IDesktopApp
     {
         Game?.Shutdown(ShutdownType.Quit);
         Game?.Dispose();
+        _sound?.Dispose();
         _backend?.Dispose();
         DesktopLog.Info("shut down");
     }
