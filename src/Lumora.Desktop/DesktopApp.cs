@@ -5,6 +5,8 @@ using Lumora.Desktop.Options;
 using Lumora.Desktop.Rendering;
 using Lumora.Desktop.Window;
 using Lumora.Framework;
+using System.Text;
+using Lumora.Framework.Input;
 using Lumora.Framework.Nodes;
 using Lumora.Framework.Platform;
 using Lumora.Framework.Rendering;
@@ -20,7 +22,8 @@ namespace Lumora.Desktop;
 public sealed class DesktopApp : IDesktopApp
 {
     private readonly DesktopOptions _options;
-    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly StringBuilder _typed = new();
+    private RenderService? _render;
     private readonly LoadingScreenView _loadingView = new();
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
@@ -32,7 +35,6 @@ public sealed class DesktopApp : IDesktopApp
         _options = options;
         AssetRoot = assetRoot ?? AppContext.BaseDirectory;
         Surface = new WindowAutomationSurface(this);
-        Graph = new SceneGraph(Display);
     }
 
     /// <summary>The folder that holds "Assets".</summary>
@@ -41,8 +43,11 @@ public sealed class DesktopApp : IDesktopApp
     /// <summary>The drawing surface's size as the engine sees it.</summary>
     public Display Display { get; } = new(LumoraWindow.DefaultSize.X, LumoraWindow.DefaultSize.Y);
 
-    /// <summary>The world and interface trees.</summary>
-    public SceneGraph Graph { get; }
+    /// <summary>The world and interface trees (the engine's, once started).</summary>
+    public SceneGraph Graph => _render?.Graph ?? throw new InvalidOperationException("the window has not started");
+
+    /// <summary>The engine's input service, once started.</summary>
+    public InputService? EngineInput { get; private set; }
 
     /// <summary>The framework's application, once started.</summary>
     public GameApp? Game { get; private set; }
@@ -78,6 +83,9 @@ public sealed class DesktopApp : IDesktopApp
             AssetRoot = Path.Combine(AssetRoot, "Assets"),
             DataFolder = _options.DataDir ?? DefaultDataFolder(_options.Profile),
         });
+        EngineSetup.Install(Game, _backend, Display);
+        _render = Game.Host.GetRequired<RenderService>();
+        EngineInput = Game.Host.GetRequired<InputService>();
         if (AudioAvailable)
         {
             _sound = new MonoGameSoundBackend();
@@ -94,18 +102,12 @@ public sealed class DesktopApp : IDesktopApp
     {
         SyncDisplay();
         Input.PollMouse(Mouse.GetState(), Window.IsActive);
-
-        // Finger events reach the game through the engine's input service; until a scene takes them they lapse.
-        Input.Pointers.Clear();
-        Input.Characters.Clear();
-        Input.Keys.Clear();
-        Input.ClearWheel();
+        DeliverInput();
         Game?.Tick(elapsed, realElapsed);
-        Graph.Update(elapsed, realElapsed);
     }
 
     /// <inheritdoc />
-    public void Draw(GraphicsDevice device) => Renderer.Draw(_sceneRenderer.Build(Graph));
+    public void Draw(GraphicsDevice device) => _render?.Draw();
 
     /// <inheritdoc />
     public void Shutdown()
@@ -123,6 +125,71 @@ public sealed class DesktopApp : IDesktopApp
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         var folder = Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "Lumora");
         return profile is null ? folder : Path.Combine(folder, "profiles", profile);
+    }
+
+    // Hands the queued window input to the engine, which dispatches it in the game's input stage.
+    private void DeliverInput()
+    {
+        var input = EngineInput!;
+        while (Input.Pointers.TryDequeue(out var e))
+        {
+            var at = new System.Numerics.Vector2(e.X, e.Y);
+            switch (e.Phase)
+            {
+                case PointerPhase.Down:
+                    input.PushDown(e.Finger, at);
+                    break;
+                case PointerPhase.Move:
+                    input.PushMove(e.Finger, at);
+                    break;
+                default:
+                    input.PushUp(e.Finger, at);
+                    break;
+            }
+        }
+
+        if (Input.Wheel.Notches != 0)
+        {
+            input.PushScroll(new System.Numerics.Vector2(Input.Wheel.At.X, Input.Wheel.At.Y), Input.Wheel.Notches);
+            Input.ClearWheel();
+        }
+
+        while (Input.Characters.TryDequeue(out var c))
+        {
+            _typed.Append(c);
+        }
+
+        if (_typed.Length > 0)
+        {
+            input.PushText(_typed.ToString());
+            _typed.Clear();
+        }
+
+        while (Input.Keys.TryDequeue(out var key))
+        {
+            if (key == Keys.Escape)
+            {
+                PressBack();
+            }
+        }
+    }
+
+    // Escape ends the editing of a focused field; elsewhere it taps the top dialog's close button.
+    private void PressBack()
+    {
+        if (Graph.FocusedField is { } field)
+        {
+            field.DeactivateInputField();
+            return;
+        }
+
+        if (BackButton.Find(Graph) is { } button)
+        {
+            var (x, y, w, h) = NodeLocator.WindowRect(Graph, button);
+            var centre = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
+            EngineInput!.PushDown(0, centre);
+            EngineInput.PushUp(0, centre);
+        }
     }
 
     private void DrawOverlay(DrawContext context)
