@@ -115,6 +115,23 @@ public sealed class HelpTests
         (await player.Get("/host/events", ("after", "0"), ("wait", "31"))).Refused(Status.BadField);
     }
 
+    [Fact]
+    public async Task Stopping_the_server_ends_a_waiting_poll_at_once()
+    {
+        var world = await TestWorld.Start();
+        var player = await world.NewPlayer();
+        using var own = new HttpClient();
+        var poller = new ApiClient(own, world.Server.BaseUrl, TestWorld.Secret, world.Clock) { Token = player.Token, GameUid = player.GameUid };
+        var poll = Poll(poller, 0, 30);
+        await Task.Delay(300);
+
+        var stopping = world.DisposeAsync().AsTask();
+        var first = await Task.WhenAny(stopping, Task.Delay(TimeSpan.FromSeconds(20)));
+
+        Assert.Same(stopping, first);
+        Assert.Empty((await poll).EnumerateArray());
+    }
+
     private static async Task<JsonElement> Poll(ApiClient player, long after, int wait) =>
         (await player.Get("/host/events", ("after", after.ToString()), ("wait", wait.ToString()))).Ok();
 }

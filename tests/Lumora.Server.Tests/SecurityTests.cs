@@ -161,20 +161,44 @@ public sealed class SecurityTests
         Assert.Equal(10_000, world.Balance(other).Grape);
     }
 
-    [Fact]
-    public async Task Sql_looking_text_is_only_ever_text()
+    private const string Sql = "x'); DROP TABLE players; --";
+
+    public static TheoryData<string, string, string> NameFields => new()
+    {
+        // GET path, field, the other fields of the request
+        { "/api/auth/lm_game/package/list", "prop_type", "" },
+        { "/api/auth/lm_game/shopping_mall/list", "prop_type", "page_cursor=" },
+        { "/api/auth/lm_game/shopping_mall/list", "page_cursor", "prop_type=SEED" },
+        { "/api/auth/lm_game/friend/list", "tab_type", "page_cursor=&keyword=&page_size=7" },
+        { "/api/auth/lm_game/friend/list", "page_cursor", "tab_type=DEFAULT_LIST&keyword=&page_size=7" },
+        { "/api/auth/lm_game/guide/task/reward", "guide_task_id", "" },
+        { "/api/auth/lm_game/garden/home", "target_game_uid", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameFields))]
+    public async Task Sql_looking_text_in_a_name_or_number_field_is_refused(string path, string field, string others)
     {
         await using var world = await TestWorld.Start();
-        const string Sql = "x'); DROP TABLE players; --";
-        var player = await world.NewPlayer(Sql[..15]);
-        var friends = (await player.Get("/api/auth/lm_game/friend/list",
-            ("page_cursor", ""), ("keyword", "' OR '1'='1"), ("tab_type", "DEFAULT_LIST"), ("page_size", "7"))).Ok();
+        var player = await world.NewPlayer();
+        var fields = others.Split('&', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).Select(p => (p[0], p[1])).Append((field, Sql));
 
-        Assert.Empty(friends.GetProperty("contents").EnumerateArray());
+        (await player.Get(path, [.. fields])).Refused(Status.BadField);
+        await AssertWorldWhole(world, player);
+    }
+
+    [Fact]
+    public async Task Sql_looking_text_in_free_text_fields_is_kept_as_text()
+    {
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        var player = await world.NewPlayer(Sql[..15]);
+        var friend = await world.NewPlayer("好友");
+        await world.Befriend(player, friend);
+
         Assert.Equal(Sql[..15], (await player.Get("/api/auth/user")).Ok().Str("nick"));
-        (await player.Get("/api/auth/lm_game/package/list", ("prop_type", "FRUIT' OR 1=1"))).Refused(Status.BadField);
-        (await player.Get("/api/auth/lm_game/friend/list",
-            ("page_cursor", "1;DELETE FROM friends"), ("keyword", ""), ("tab_type", "DEFAULT_LIST"), ("page_size", "7"))).Refused(Status.BadField);
+        var search = (await player.Get("/api/auth/lm_game/friend/list",
+            ("page_cursor", ""), ("keyword", "' OR '1'='1"), ("tab_type", "DEFAULT_LIST"), ("page_size", "7"))).Ok();
+        Assert.Empty(search.GetProperty("contents").EnumerateArray());
         (await player.Post("/api/auth/lm_game/manor/ask/prop", new
         {
             ask_type_enum = "ASK_FOR_CLIAM",
@@ -182,13 +206,30 @@ public sealed class SecurityTests
             message = Sql,
             prop_config_id = FixtureTables.StrawberryFruit,
             prop_count = 1,
-            target_game_uid = player.GameUid,
+            target_game_uid = friend.GameUid,
+        })).Ok();
+        Assert.Equal(Sql, (await friend.Get("/host/asks")).Ok()[0].Str("message"));
+        (await player.Post("/api/auth/lm_game/manor/ask/prop", new
+        {
+            ask_type_enum = "ASK_FOR_CLIAM",
+            expire_seconds = 300,
+            prop_config_id = FixtureTables.StrawberryFruit,
+            prop_count = 1,
+            target_game_uid = friend.GameUid,
             voice_url = "http://x/host/voice/'; DROP TABLE asks; --.wav",
         })).Refused(Status.BadField);
+        (await world.Anonymous().Post("/host/register", new { nick = "a", sex = Sql })).Refused(Status.BadField);
 
-        // The world is still whole: a second player registers and finds the same number of plots in use.
-        var second = await world.NewPlayer();
-        Assert.Equal(player.GameUid + 1, second.GameUid);
+        await AssertWorldWhole(world, player);
+    }
+
+    private static async Task AssertWorldWhole(TestWorld world, ApiClient player)
+    {
+        var user = (await player.Get("/api/auth/user")).Ok();
+        Assert.Equal((500L, 1000L), (user.Long("grape_coins"), user.Long("coins")));
+        var next = await world.NewPlayer();
+        Assert.True(next.GameUid > player.GameUid);
+        Assert.Equal(24, (await next.Lands(next)).GetArrayLength());
     }
 
     [Fact]

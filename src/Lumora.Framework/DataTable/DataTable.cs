@@ -65,8 +65,9 @@ public sealed class DataTable<T> : DataTableBase, IEnumerable<T>
         {
             var line = lines[i];
 
-            // Comments start with '#'; blank lines (a trailing line break, a gap) carry no row.
-            if (line.Length == 0 || line[0] == '#')
+            // Only comments are skipped; a final line break ends the last row rather than starting an
+            // empty one, but an empty line inside the table is a row like any other (and fails to parse).
+            if (line.Length > 0 && line[0] == '#')
             {
                 continue;
             }

@@ -109,8 +109,7 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
             }
 
             next.FullPath = path;
-            next.Work = Task.Run(() => RunAsync(next), next.Cancel.Token);
-            _running.Add(next);
+            Start(next);
         }
     }
 
@@ -129,6 +128,13 @@ public sealed class DownloadService : FrameworkComponent, IUpdatable, IDisposabl
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType) => Dispose();
+
+    // Kept out of Update so that the closure is only allocated when a download starts.
+    private void Start(DownloadTask task)
+    {
+        task.Work = Task.Run(() => RunAsync(task), task.Cancel.Token);
+        _running.Add(task);
+    }
 
     private void Report(DownloadTask task, string? error)
     {

@@ -90,7 +90,7 @@ public sealed class LocalizationService : FrameworkComponent
 
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, value, args);
+            return string.Format(CultureInfo.InvariantCulture, value, args ?? []);
         }
         catch (FormatException ex)
         {

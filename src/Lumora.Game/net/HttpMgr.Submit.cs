@@ -6,7 +6,7 @@ public partial class HttpMgr
     private static void Submit(WebRequestTarget target, string url, byte[]? body, object? userData, Action<string>? onSuccess, Action<string>? onFailure) =>
         GameEntry.WebRequest.AddWebRequest(url, body, target.ToString(), 0, userData, onSuccess, onFailure);
 
-    private static void FloatMessage(string text) => NetUi.FloatMessage(text);
+    private static void FloatMessage(string text) => GameDialogs.FloatMessage(text);
 
     private static void LogInfo(string text) => GameEntry.App.Log.Info(text);
 }

@@ -50,10 +50,10 @@ public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
     }
 
     /// <summary>The server's message for a refused request, floated over the game.</summary>
-    protected virtual void ShowRefusal(string desc) => NetUi.FloatMessage(desc);
+    protected virtual void ShowRefusal(string desc) => GameDialogs.FloatMessage(desc);
 
     /// <summary>The reconnect dialog: "系统", the message, one button "重新连接" that restarts the current procedure.</summary>
-    public virtual void OpenDialog(string msg) => NetUi.OpenReconnectDialog(msg);
+    public virtual void OpenDialog(string msg) => GameDialogs.OpenReconnect(msg);
 
     protected override void Dispose(bool disposing)
     {

@@ -28,6 +28,12 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             // A table constraint caught what the guards of a concurrent change already settled.
             answer = new Envelope(Status.StateChanged, "状态已变化，请刷新后重试", null);
         }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The request's fields stay out of the log: they may carry the token.
+            logger.LogError(e, "request to {Path} failed", http.Request.Path.Value);
+            answer = new Envelope(Status.ServerError, "服务器繁忙，请稍后再试", null);
+        }
 
         await Write(http, answer);
     }
