@@ -104,6 +104,22 @@ public sealed class GameEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_changes_to_ProcedureRestart_on_the_next_frame()
+    {
+        var probe = new ProbeProcedure();
+        GameEntry.Start(m_App.App, [probe, new ProcedureRestart()], typeof(ProbeProcedure));
+
+        probe.Restart();
+        Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
+        m_App.Frames(1);
+
+        Assert.IsType<ProcedureRestart>(GameEntry.Procedure.CurrentProcedure);
+
+        // Without a scene chosen yet the restart goes on to the launch, which this machine lacks.
+        Assert.Contains(m_App.LogSink.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Unloading_shuts_the_framework_down_to_quit()
     {
         Lumora.Framework.ShutdownType? seen = null;
