@@ -1,12 +1,54 @@
+using Lumora.Desktop.Automation;
+using Lumora.Desktop.Options;
+using Lumora.Desktop.Window;
+
 namespace Lumora.Desktop;
 
 /// <summary>Entry point of the desktop game.</summary>
 public static class Program
 {
-    /// <summary>Starts the game window.</summary>
+    /// <summary>Parses the command line, opens the window and plays until it closes.</summary>
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("lumora: the desktop window is not built yet");
-        return args.Length == 0 ? 1 : 1;
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            Console.Error.WriteLine($"lumora: {parsed.Error}");
+            return 2;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.HelpText);
+            return 0;
+        }
+
+        var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine($"lumora: {noDisplay}");
+            return 3;
+        }
+
+        try
+        {
+            var app = new DesktopApp(options);
+            using var window = new LumoraWindow(app);
+            AutomationDriver.Attach(window, options, app.Surface);
+            window.Run();
+            return window.ExitCode;
+        }
+        catch (ScriptParseException e)
+        {
+            Console.Error.WriteLine($"lumora: {options.Script}: {e.Message}");
+            return 2;
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException
+                                      or PlatformNotSupportedException)
+        {
+            Console.Error.WriteLine($"lumora: the window could not open: {e.Message}");
+            return 3;
+        }
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class GameApp : IDisposable
     private readonly List<IUpdatable> _tickBuffer = [];
     private bool _disposed;
 
+    /// <summary>Creates the framework services over the options' folders, clock and random source.</summary>
     public GameApp(GameAppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -40,7 +41,7 @@ public sealed partial class GameApp : IDisposable
 
         Base = Host.Register(new BaseService());
         Event = Host.Register(new EventPool(Log));
-        Timer = Host.Register(new TimerService(Log));
+        Timer = Host.Register(new TimerService(Log, () => Base.FrameCount));
         Time = Host.Register(new TimeService(Clock));
         Resource = Host.Register(new ResourceService(options.AssetRoot, Log, options.ResourceLoadMode));
         FileSystem = Host.Register(new FileSystemService(options.DataFolder));
@@ -76,32 +77,46 @@ public sealed partial class GameApp : IDisposable
     /// <summary>The random source.</summary>
     public IRandomSource Random { get; }
 
+    /// <summary>Game speed, pause and launch flags.</summary>
     public BaseService Base { get; }
 
+    /// <summary>The event pool.</summary>
     public EventPool Event { get; }
 
+    /// <summary>The timers.</summary>
     public TimerService Timer { get; }
 
+    /// <summary>Local and server time stamps.</summary>
     public TimeService Time { get; }
 
+    /// <summary>Asset loading.</summary>
     public ResourceService Resource { get; }
 
+    /// <summary>Files of the data folder.</summary>
     public FileSystemService FileSystem { get; }
 
+    /// <summary>The state machines.</summary>
     public FsmManager Fsm { get; }
 
+    /// <summary>The procedure machine.</summary>
     public ProcedureManager Procedure { get; }
 
+    /// <summary>Values shared within a run.</summary>
     public DataNodeStore DataNode { get; }
 
+    /// <summary>Configuration values.</summary>
     public ConfigStore Config { get; }
 
+    /// <summary>The data tables.</summary>
     public DataTableService DataTable { get; }
 
+    /// <summary>The persistent settings.</summary>
     public SettingStore Setting { get; }
 
+    /// <summary>The device preference store.</summary>
     public DevicePreferences DevicePreferences { get; }
 
+    /// <summary>The language and its strings.</summary>
     public LocalizationService Localization { get; }
 
     /// <summary>Whether <see cref="Shutdown"/> has run; ticks do nothing afterwards.</summary>
@@ -184,6 +199,7 @@ public sealed partial class GameApp : IDisposable
         ShutdownCompleted?.Invoke(shutdownType);
     }
 
+    /// <summary>Shuts the application down (type none) if it has not been shut down.</summary>
     public void Dispose()
     {
         if (_disposed)

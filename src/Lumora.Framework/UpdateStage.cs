@@ -21,7 +21,7 @@ public enum UpdateStage
     /// <summary>Timer ticks.</summary>
     Timer = 500,
 
-    /// <summary>Web-request agents poll their requests.</summary>
+    /// <summary>Web-request agents poll their requests; downloads and network channels hand back their results.</summary>
     WebRequest = 600,
 
     /// <summary>Queued events are delivered.</summary>
@@ -33,6 +33,6 @@ public enum UpdateStage
     /// <summary>Asynchronous waits resume.</summary>
     Tasks = 900,
 
-    /// <summary>Housekeeping after the game's logic: sound fades, downloads, network channels, pool expiry.</summary>
+    /// <summary>Housekeeping after the game's logic: sound fades, pool expiry, the debugger.</summary>
     Late = 1000,
 }

@@ -17,6 +17,7 @@ public sealed class ConfigStore : FrameworkComponent
     private readonly EventPool _events;
     private readonly Logger _log;
 
+    /// <summary>Creates the store reading through the resource service and reporting through the event pool.</summary>
     public ConfigStore(ResourceService resource, EventPool events, Logger log)
     {
         _resource = resource ?? throw new ArgumentNullException(nameof(resource));
@@ -63,6 +64,7 @@ public sealed class ConfigStore : FrameworkComponent
         }
     }
 
+    /// <summary>Whether the value exists.</summary>
     public bool HasConfig(string configName) => _values.ContainsKey(configName);
 
     /// <summary>Adds a value; false when the name is empty or taken.</summary>
@@ -77,16 +79,22 @@ public sealed class ConfigStore : FrameworkComponent
         return true;
     }
 
+    /// <summary>Removes a value.</summary>
     public bool RemoveConfig(string configName) => _values.Remove(configName);
 
+    /// <summary>Removes every value.</summary>
     public void RemoveAllConfigs() => _values.Clear();
 
+    /// <summary>The value read as a bool, or the default when missing.</summary>
     public bool GetBool(string configName, bool defaultValue = false) => _values.TryGetValue(configName, out var v) ? v.BoolValue : defaultValue;
 
+    /// <summary>The value read as an int, or the default when missing.</summary>
     public int GetInt(string configName, int defaultValue = 0) => _values.TryGetValue(configName, out var v) ? v.IntValue : defaultValue;
 
+    /// <summary>The value read as a float, or the default when missing.</summary>
     public float GetFloat(string configName, float defaultValue = 0f) => _values.TryGetValue(configName, out var v) ? v.FloatValue : defaultValue;
 
+    /// <summary>The value's text, or the default when missing.</summary>
     public string? GetString(string configName, string? defaultValue = null) => _values.TryGetValue(configName, out var v) ? v.StringValue : defaultValue;
 
     private bool ParseOrThrow(string text, object? userData) => Helper.ParseData(this, text, userData);

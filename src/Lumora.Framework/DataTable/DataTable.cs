@@ -9,13 +9,16 @@ public sealed class DataTable<T> : DataTableBase, IEnumerable<T>
     private readonly List<T> _rows = [];
     private readonly Dictionary<int, T> _byId = [];
 
+    /// <summary>Creates an empty table.</summary>
     public DataTable(string name)
         : base(name)
     {
     }
 
+    /// <summary>The row type.</summary>
     public override Type Type => typeof(T);
 
+    /// <summary>Number of rows.</summary>
     public override int Count => _rows.Count;
 
     /// <summary>The row with <paramref name="id"/>, or null.</summary>
@@ -24,6 +27,7 @@ public sealed class DataTable<T> : DataTableBase, IEnumerable<T>
     /// <summary>The row with <paramref name="id"/>, or null.</summary>
     public T? this[int id] => GetDataRow(id);
 
+    /// <summary>Whether a row with the id exists.</summary>
     public override bool HasDataRow(int id) => _byId.ContainsKey(id);
 
     /// <summary>Every row in table order.</summary>
@@ -41,12 +45,14 @@ public sealed class DataTable<T> : DataTableBase, IEnumerable<T>
     /// <summary>The row with the largest id, or null when empty.</summary>
     public T? MaxIdDataRow => _rows.Count == 0 ? null : _rows.MaxBy(r => r.Id);
 
+    /// <summary>Drops every row.</summary>
     public override void RemoveAllDataRows()
     {
         _rows.Clear();
         _byId.Clear();
     }
 
+    /// <summary>The rows in table order.</summary>
     public IEnumerator<T> GetEnumerator() => _rows.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
@@ -59,8 +65,9 @@ public sealed class DataTable<T> : DataTableBase, IEnumerable<T>
         {
             var line = lines[i];
 
-            // Comments start with '#'; blank lines (a trailing line break, a gap) carry no row.
-            if (line.Length == 0 || line[0] == '#')
+            // Only comments are skipped; a final line break ends the last row rather than starting an
+            // empty one, but an empty line inside the table is a row like any other (and fails to parse).
+            if (line.Length > 0 && line[0] == '#')
             {
                 continue;
             }

@@ -18,6 +18,7 @@ public sealed class DataTableService : FrameworkComponent
     private readonly EventPool _events;
     private readonly Logger _log;
 
+    /// <summary>Creates the service reading through the resource service and reporting through the event pool.</summary>
     public DataTableService(ResourceService resource, EventPool events, Logger log)
     {
         _resource = resource ?? throw new ArgumentNullException(nameof(resource));
@@ -52,9 +53,11 @@ public sealed class DataTableService : FrameworkComponent
         return table;
     }
 
+    /// <summary>Whether the table exists.</summary>
     public bool HasDataTable<T>(string name = "")
         where T : DataRowBase => _tables.ContainsKey((typeof(T), name ?? string.Empty));
 
+    /// <summary>Whether the table exists.</summary>
     public bool HasDataTable(Type rowType, string name = "") => _tables.ContainsKey((rowType, name ?? string.Empty));
 
     /// <summary>The table of <typeparamref name="T"/> named <paramref name="name"/>, or null.</summary>
@@ -67,6 +70,7 @@ public sealed class DataTableService : FrameworkComponent
     /// <summary>All tables.</summary>
     public IReadOnlyCollection<DataTableBase> GetAllDataTables() => _tables.Values;
 
+    /// <summary>Forgets a table and its rows.</summary>
     public bool DestroyDataTable<T>(string name = "")
         where T : DataRowBase => _tables.Remove((typeof(T), name ?? string.Empty));
 

@@ -18,6 +18,7 @@ public sealed class LocalizationService : FrameworkComponent
     private readonly EventPool _events;
     private readonly Logger _log;
 
+    /// <summary>Creates the service in the system's language.</summary>
     public LocalizationService(ResourceService resource, EventPool events, Logger log)
     {
         _resource = resource ?? throw new ArgumentNullException(nameof(resource));
@@ -89,7 +90,7 @@ public sealed class LocalizationService : FrameworkComponent
 
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, value, args);
+            return string.Format(CultureInfo.InvariantCulture, value, args ?? []);
         }
         catch (FormatException ex)
         {
@@ -98,6 +99,7 @@ public sealed class LocalizationService : FrameworkComponent
         }
     }
 
+    /// <summary>Whether a string exists for the key.</summary>
     public bool HasRawString(string key) => !string.IsNullOrEmpty(key) && _strings.ContainsKey(key);
 
     /// <summary>The unformatted string of <paramref name="key"/>, or null.</summary>
@@ -115,8 +117,10 @@ public sealed class LocalizationService : FrameworkComponent
         return true;
     }
 
+    /// <summary>Removes a string.</summary>
     public bool RemoveRawString(string key) => !string.IsNullOrEmpty(key) && _strings.Remove(key);
 
+    /// <summary>Removes every string.</summary>
     public void RemoveAllRawStrings() => _strings.Clear();
 
     /// <summary>The language of a culture name such as "zh-CN" or "ko"; English when unknown.</summary>

@@ -12,8 +12,10 @@ public sealed class ObjectPoolService : FrameworkComponent, IUpdatable
     /// <summary>Defaults of a pool created without settings: unbounded, never expiring, checked every minute.</summary>
     public const int DefaultCapacity = int.MaxValue;
 
+    /// <summary>Free entries never expire by default.</summary>
     public const float DefaultExpireTime = float.MaxValue;
 
+    /// <summary>Seconds between automatic releases.</summary>
     public const float DefaultAutoReleaseInterval = 60f;
 
     private readonly Dictionary<(Type Type, string Name), ObjectPoolBase> _pools = [];
@@ -29,6 +31,7 @@ public sealed class ObjectPoolService : FrameworkComponent, IUpdatable
     /// <summary>Number of pools.</summary>
     public int Count => _order.Count;
 
+    /// <summary>Whether the pool exists.</summary>
     public bool HasObjectPool<T>(string name = "")
         where T : ObjectBase => _pools.ContainsKey((typeof(T), name ?? string.Empty));
 
@@ -36,6 +39,7 @@ public sealed class ObjectPoolService : FrameworkComponent, IUpdatable
     public IObjectPool<T>? GetObjectPool<T>(string name = "")
         where T : ObjectBase => _pools.GetValueOrDefault((typeof(T), name ?? string.Empty)) as IObjectPool<T>;
 
+    /// <summary>Every pool in order of creation.</summary>
     public IReadOnlyList<ObjectPoolBase> GetAllObjectPools() => _order;
 
     /// <summary>Creates a pool in which each entry is in use at most once at a time.</summary>
@@ -78,6 +82,7 @@ public sealed class ObjectPoolService : FrameworkComponent, IUpdatable
         }
     }
 
+    /// <summary>Counts real time and lets each pool run its automatic release.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         _time += realElapseSeconds;

@@ -168,7 +168,7 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
             else
             {
                 _running.Add(request);
-                _ = Task.Run(() => request.Complete(Execute(request.AssetName, request.AssetType)));
+                _ = Task.Run(() => request.Complete(ExecuteSafely(request.AssetName, request.AssetType)));
             }
         }
     }
@@ -219,6 +219,19 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
         catch (Exception ex)
         {
             _log.Error($"Load asset callback of '{request.AssetName}' failed.", ex);
+        }
+    }
+
+    // A worker must always complete its request, or the load would wait forever.
+    private LoadOutcome ExecuteSafely(string assetName, Type? assetType)
+    {
+        try
+        {
+            return Execute(assetName, assetType);
+        }
+        catch (Exception ex)
+        {
+            return LoadOutcome.Fail(LoadResourceStatus.AssetError, $"Asset '{assetName}' could not be loaded: {ex.Message}");
         }
     }
 

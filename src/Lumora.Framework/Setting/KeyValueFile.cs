@@ -15,6 +15,7 @@ public class KeyValueFile
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
 
+    /// <summary>Reads the file when it exists; a corrupt file is logged and ignored.</summary>
     public KeyValueFile(string filePath, Logger log)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -54,23 +55,31 @@ public class KeyValueFile
         OnChanged();
     }
 
+    /// <summary>The bool value, or the default.</summary>
     public bool GetBool(string name, bool defaultValue = false) =>
         _values.TryGetValue(name, out var text) && bool.TryParse(text, out var value) ? value : defaultValue;
 
+    /// <summary>Sets a bool value.</summary>
     public void SetBool(string name, bool value) => Set(name, value ? "true" : "false");
 
+    /// <summary>The int value, or the default.</summary>
     public int GetInt(string name, int defaultValue = 0) =>
         _values.TryGetValue(name, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
+    /// <summary>Sets an int value.</summary>
     public void SetInt(string name, int value) => Set(name, value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>The float value, or the default.</summary>
     public float GetFloat(string name, float defaultValue = 0f) =>
         _values.TryGetValue(name, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
+    /// <summary>Sets a float value.</summary>
     public void SetFloat(string name, float value) => Set(name, value.ToString("R", CultureInfo.InvariantCulture));
 
+    /// <summary>The string value, or the default.</summary>
     public string? GetString(string name, string? defaultValue = null) => _values.TryGetValue(name, out var text) ? text : defaultValue;
 
+    /// <summary>Sets a string value.</summary>
     public void SetString(string name, string value) => Set(name, value ?? throw new ArgumentNullException(nameof(value)));
 
     /// <summary>Writes the store to its file, replacing it whole.</summary>

@@ -20,6 +20,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
     private readonly Logger _log;
     private int _serial;
 
+    /// <summary>Creates the service; without a backend it plays through the null backend.</summary>
     public SoundService(ResourceService resource, EventPool events, Logger log, ISoundBackend? backend = null)
     {
         _resource = resource ?? throw new ArgumentNullException(nameof(resource));
@@ -52,12 +53,14 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         return true;
     }
 
+    /// <summary>Whether the group exists.</summary>
     public bool HasSoundGroup(string soundGroupName) => !string.IsNullOrEmpty(soundGroupName) && _groups.ContainsKey(soundGroupName);
 
     /// <summary>The group named <paramref name="soundGroupName"/>, or null.</summary>
     public SoundGroup? GetSoundGroup(string soundGroupName) =>
         string.IsNullOrEmpty(soundGroupName) ? null : _groups.GetValueOrDefault(soundGroupName)?.Group;
 
+    /// <summary>Every group in order of creation.</summary>
     public IReadOnlyList<SoundGroup> GetAllSoundGroups() => _groupOrder.Select(g => g.Group).ToArray();
 
     /// <summary>
@@ -88,6 +91,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         return serialId;
     }
 
+    /// <summary>Whether the sound's clip is still loading.</summary>
     public bool IsLoadingSound(int serialId) => _loading.ContainsKey(serialId);
 
     /// <summary>Whether the sound has an agent and has not ended.</summary>
@@ -122,6 +126,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         return true;
     }
 
+    /// <summary>Cancels every sound whose clip is loading.</summary>
     public void StopAllLoadingSounds() => _loading.Clear();
 
     /// <summary>Stops every playing sound.</summary>
@@ -136,6 +141,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         }
     }
 
+    /// <summary>Pauses a playing sound.</summary>
     public bool PauseSound(int serialId)
     {
         var agent = FindAgent(serialId);
@@ -143,6 +149,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         return agent is not null;
     }
 
+    /// <summary>Resumes a paused sound.</summary>
     public bool ResumeSound(int serialId)
     {
         var agent = FindAgent(serialId);
@@ -150,6 +157,7 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         return agent is not null;
     }
 
+    /// <summary>Advances fades, follows bound emitters and frees ended sounds.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         foreach (var group in _groupOrder)

@@ -42,12 +42,16 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
     /// <summary>Seconds a request may run before it is abandoned.</summary>
     public float Timeout { get; set; } = 10f;
 
+    /// <summary>Number of agents.</summary>
     public int TotalAgentCount => _agents.Count;
 
+    /// <summary>Agents without a request.</summary>
     public int FreeAgentCount => _agents.Count(a => a.Task is null);
 
+    /// <summary>Agents running a request.</summary>
     public int WorkingAgentCount => _agents.Count(a => a.Task is not null);
 
+    /// <summary>Requests waiting for an agent.</summary>
     public int WaitingTaskCount => _waiting.Count;
 
     /// <summary>
@@ -107,6 +111,7 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
     public int RemoveWebRequests(string tag) =>
         _tasks.Values.Where(t => t.Tag == tag).Select(t => t.SerialId).ToArray().Count(RemoveWebRequest);
 
+    /// <summary>Drops every queued or running request.</summary>
     public void RemoveAllWebRequests()
     {
         foreach (var id in _tasks.Keys.ToArray())
@@ -115,6 +120,7 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
         }
     }
 
+    /// <summary>Polls the agents, abandons timed-out requests and starts waiting ones.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
         foreach (var agent in _agents)
@@ -131,6 +137,7 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
         }
     }
 
+    /// <summary>Disposes the agents and the owned HTTP client.</summary>
     public void Dispose()
     {
         foreach (var agent in _agents)

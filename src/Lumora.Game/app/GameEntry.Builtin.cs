@@ -2,11 +2,14 @@ using Lumora.Framework.Base;
 using Lumora.Framework.Config;
 using Lumora.Framework.DataNode;
 using Lumora.Framework.DataTable;
+using Lumora.Framework.Debugger;
+using Lumora.Framework.Download;
 using Lumora.Framework.Entity;
 using Lumora.Framework.Event;
 using Lumora.Framework.FileSystem;
 using Lumora.Framework.Fsm;
 using Lumora.Framework.Localization;
+using Lumora.Framework.Network;
 using Lumora.Framework.ObjectPool;
 using Lumora.Framework.Procedure;
 using Lumora.Framework.Registry;
@@ -31,6 +34,10 @@ public static partial class GameEntry
 
     public static DataTableService DataTable { get; private set; } = null!;
 
+    public static DebuggerService Debugger { get; private set; } = null!;
+
+    public static DownloadService Download { get; private set; } = null!;
+
     public static EntityService Entity { get; private set; } = null!;
 
     public static EventPool Event { get; private set; } = null!;
@@ -40,6 +47,8 @@ public static partial class GameEntry
     public static FsmManager Fsm { get; private set; } = null!;
 
     public static LocalizationService Localization { get; private set; } = null!;
+
+    public static NetworkService Network { get; private set; } = null!;
 
     public static ObjectPoolService ObjectPool { get; private set; } = null!;
 
@@ -69,11 +78,14 @@ public static partial class GameEntry
         Config = Lookup<ConfigStore>(host, group);
         DataNode = Lookup<DataNodeStore>(host, group);
         DataTable = Lookup<DataTableService>(host, group);
+        Debugger = Lookup<DebuggerService>(host, group);
+        Download = Lookup<DownloadService>(host, group);
         Entity = Lookup<EntityService>(host, group);
         Event = Lookup<EventPool>(host, group);
         FileSystem = Lookup<FileSystemService>(host, group);
         Fsm = Lookup<FsmManager>(host, group);
         Localization = Lookup<LocalizationService>(host, group);
+        Network = Lookup<NetworkService>(host, group);
         ObjectPool = Lookup<ObjectPoolService>(host, group);
         Procedure = Lookup<ProcedureManager>(host, group);
         Resource = Lookup<ResourceService>(host, group);

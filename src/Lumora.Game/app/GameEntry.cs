@@ -25,9 +25,10 @@ public static partial class GameEntry
     public static GameApp App => s_App ?? throw new FrameworkException("GameEntry has not started.");
 
     /// <summary>
-    /// Starts the entry on <paramref name="app"/>, whose engine services are installed already: registers the game's components that are not registered
-    /// yet, looks up both groups, sets up the dictionary parser and the UI, entity and sound groups, and enters <paramref name="entranceProcedure"/>
-    /// with <paramref name="procedures"/> available to the procedure service.
+    /// Starts the entry on <paramref name="app"/>, whose engine services are installed already: registers
+    /// the game's components that are not registered yet, looks up both groups, sets up the dictionary
+    /// parser and the UI, entity and sound groups, and enters <paramref name="entranceProcedure"/> with
+    /// <paramref name="procedures"/> available to the procedure service.
     /// </summary>
     public static void Start(GameApp app, IReadOnlyList<FrameworkProcedureBase> procedures, Type entranceProcedure)
     {

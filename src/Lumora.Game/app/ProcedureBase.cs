@@ -1,4 +1,3 @@
-using Lumora.Framework;
 using Lumora.Framework.Fsm;
 using Lumora.Framework.Procedure;
 using FrameworkProcedureBase = Lumora.Framework.Procedure.ProcedureBase;
@@ -8,10 +7,6 @@ namespace AppLogic;
 /// <summary>Base of every game procedure: a requested restart changes to ProcedureRestart on the next frame.</summary>
 public abstract class ProcedureBase : FrameworkProcedureBase
 {
-    // The launch-flow procedures live beside this base and derive from it, so the restart target is
-    // found by name rather than named here.
-    private static readonly Lazy<Type?> s_RestartProcedure = new(() => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureRestart"));
-
     /// <summary>A restart has been requested.</summary>
     protected bool m_IsRestart;
 
@@ -33,8 +28,7 @@ public abstract class ProcedureBase : FrameworkProcedureBase
         if (m_IsRestart)
         {
             m_IsRestart = false;
-            Type restart = s_RestartProcedure.Value ?? throw new FrameworkException("ProcedureRestart is not available.");
-            ChangeState(procedureOwner, restart);
+            ChangeState<ProcedureRestart>(procedureOwner);
         }
     }
 }

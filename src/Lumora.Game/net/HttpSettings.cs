@@ -3,7 +3,7 @@ namespace AppLogic;
 /// <summary>
 /// Where the request layer takes its settings from. The composition root fills these before the first
 /// request: the base URL of the server to start from, the signing secret (handed over in memory, never
-/// written by the game), the game's clock and the app version sent as "game_ver_code".
+/// written by the game); the game's clock and the app version sent as "game_ver_code" may be replaced (tests).
 /// </summary>
 public static class HttpSettings
 {
@@ -14,8 +14,8 @@ public static class HttpSettings
     public static string AppSecret { get; set; } = string.Empty;
 
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
-    public static Func<long> NowMilliseconds { get; set; } = () => 0;
+    public static Func<long> NowMilliseconds { get; set; } = () => GameEntry.Time is { } time ? time.LocalTimestampMilliseconds : 0;
 
     /// <summary>The app version of the app configuration.</summary>
-    public static Func<string?> GameVersion { get; set; } = () => null;
+    public static Func<string?> GameVersion { get; set; } = () => OrvikNetEarnConfig.Instance?.GetAppVersion();
 }

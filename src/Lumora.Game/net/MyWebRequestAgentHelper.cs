@@ -1,6 +1,68 @@
+using System.Text;
+using Lumora.Framework.WebRequest;
+
 namespace AppLogic;
 
-/// <summary>The agent that performs one request of the web-request service and routes its answer.</summary>
-public partial class MyWebRequestAgentHelper
+/// <summary>
+/// The game's request agent: reads the answer envelope, shows the server's refusals, offers a reconnect
+/// on a lost session, then calls the request's callback and raises the service's event (callbacks first).
+/// </summary>
+public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
 {
+    private bool m_Disposed;
+
+    public MyWebRequestAgentHelper(HttpClient client)
+        : base(client)
+    {
+    }
+
+    protected override void OnTransferDone(WebTransferResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var info = CurrentInfo;
+        if (!result.IsSuccess)
+        {
+            var error = result.Error ?? $"HTTP {result.StatusCode}";
+            info?.OnFailure?.Invoke(error);
+            RaiseError(error);
+            return;
+        }
+
+        var text = Encoding.UTF8.GetString(result.Bytes);
+        switch (Classify(text, out var envelope))
+        {
+            case AnswerClass.Success:
+                info?.OnSuccess?.Invoke(text);
+                break;
+            case AnswerClass.Reconnect:
+                OpenDialog(envelope.desc ?? string.Empty);
+                info?.OnFailure?.Invoke(text);
+                break;
+            case AnswerClass.Refused:
+                ShowRefusal(envelope.desc ?? string.Empty);
+                info?.OnFailure?.Invoke(text);
+                break;
+            case AnswerClass.None:
+                break;
+        }
+
+        RaiseComplete(result.Bytes);
+    }
+
+    /// <summary>The server's message for a refused request, floated over the game.</summary>
+    protected virtual void ShowRefusal(string desc) => GameDialogs.FloatMessage(desc);
+
+    /// <summary>The reconnect dialog: "系统", the message, one button "重新连接" that restarts the current procedure.</summary>
+    public virtual void OpenDialog(string msg) => GameDialogs.OpenReconnect(msg);
+
+    protected override void Dispose(bool disposing)
+    {
+        if (m_Disposed)
+        {
+            return;
+        }
+
+        m_Disposed = true;
+        base.Dispose(disposing);
+    }
 }

@@ -85,11 +85,12 @@ public static class FriendApi
             WHERE f.player_id = @id
             """,
             new { id = call.PlayerId }).ToList());
-        if (friends.Any(f => f.IsNpc))
+        var due = friends.Where(f => f.IsNpc && call.Server.Gardens.Due(f.Id, call.NowSeconds)).ToList();
+        if (due.Count > 0)
         {
             call.Server.Db.Write((db, tx) =>
             {
-                foreach (var npc in friends.Where(f => f.IsNpc))
+                foreach (var npc in due)
                 {
                     call.Server.Gardens.Tend(db, tx, npc.Id, call.NowSeconds);
                 }

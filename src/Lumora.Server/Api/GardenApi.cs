@@ -152,7 +152,9 @@ public static partial class GardenApi
             throw Refusal.NotFound("玩家");
         }
 
-        if (found.Item1.IsNpc)
+        // A garden never shows without its lands, even to a request racing the first visit's tending.
+        if (found.Item1.IsNpc && (call.Server.Gardens.Due(gameUid, call.NowSeconds)
+            || call.Server.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM lands WHERE player_id = @gameUid", new { gameUid })) == 0))
         {
             call.Server.Db.Write((db, tx) =>
             {

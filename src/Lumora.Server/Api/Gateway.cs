@@ -28,6 +28,12 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             // A table constraint caught what the guards of a concurrent change already settled.
             answer = new Envelope(Status.StateChanged, "状态已变化，请刷新后重试", null);
         }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The request's fields stay out of the log: they may carry the token.
+            logger.LogError(e, "request to {Path} failed", http.Request.Path.Value);
+            answer = new Envelope(Status.ServerError, "服务器繁忙，请稍后再试", null);
+        }
 
         await Write(http, answer);
     }
@@ -74,6 +80,14 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             if (playerId == 0)
             {
                 throw new Refusal(Status.BadToken, "登录已失效，请重新登录");
+            }
+
+            // A game uid that is not the token's player means the client holds a session of another player (or of an
+            // older world): it must reconnect, which reads the user record afresh.
+            var gameUid = query.GetValueOrDefault("game_uid");
+            if (!string.IsNullOrEmpty(gameUid) && gameUid != playerId.ToString(CultureInfo.InvariantCulture))
+            {
+                throw new Refusal(Status.SessionGone, "会话已失效，请重新连接");
             }
         }
 

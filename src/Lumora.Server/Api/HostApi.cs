@@ -79,7 +79,7 @@ public static partial class HostApi
     }
 
     /// <summary>Waits up to "wait" seconds for help events after the id "after" and answers them in order.</summary>
-    public static async Task Events(HttpContext http, GameServer server, Gateway gateway)
+    public static async Task Events(HttpContext http, GameServer server, Gateway gateway, IHostApplicationLifetime lifetime)
     {
         Envelope answer;
         try
@@ -99,8 +99,14 @@ public static partial class HostApi
                     break;
                 }
 
-                await Task.WhenAny(signal, Task.Delay(left, http.RequestAborted));
+                // A stopping server answers what it has rather than holding its shutdown for the whole wait.
+                using var stop = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, lifetime.ApplicationStopping);
+                await Task.WhenAny(signal, Task.Delay(left, stop.Token));
                 http.RequestAborted.ThrowIfCancellationRequested();
+                if (lifetime.ApplicationStopping.IsCancellationRequested)
+                {
+                    break;
+                }
             }
 
             answer = Envelope.Ok(events);

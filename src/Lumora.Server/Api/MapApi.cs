@@ -41,7 +41,9 @@ public static class MapApi
         var screens = call.Fields.Int("screen_count", 1, MaxScreens);
         var count = Math.Min(screens * BlockSize, total);
         var start = Wrap(key - 6, total);
-        var occupied = Range(call, 1, total).ToDictionary(r => r.ManorNum);
+        var end = start + count - 1;
+        var rows = end <= total ? Range(call, start, end) : [.. Range(call, start, total), .. Range(call, 1, end - total)];
+        var occupied = rows.ToDictionary(r => r.ManorNum);
         var list = new List<Wire.ManorData>(count);
         for (var i = 0; i < count; i++)
         {

@@ -29,6 +29,7 @@ public static class Status
     public const int StateChanged = 1217;
     public const int BadUpload = 1218;
     public const int NotUpgrading = 1219;
+    public const int ServerError = 1500;
     public const int PickNotFriend = 1409;
     public const int PickNotRipe = 1410;
     public const int PickAlreadyPicked = 1411;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using Dapper;
 using Lumora.Server.Rules;
@@ -13,6 +14,22 @@ public sealed class NpcGardens(GameServer server)
 {
     // A non-player farmer harvests fruit left ripe this long, and clears an ended plant after it.
     private const int HarvestAfterSeconds = 2 * 3600;
+
+    // A garden looked after this recently is left alone, so that reads stay reads.
+    private const int TendEverySeconds = 60;
+
+    private readonly ConcurrentDictionary<long, long> _tendedAt = new();
+
+    /// <summary>Whether a non-player garden is due for tending; marks it tended when it is.</summary>
+    public bool Due(long playerId, long now)
+    {
+        if (!_tendedAt.TryGetValue(playerId, out var last))
+        {
+            return _tendedAt.TryAdd(playerId, now);
+        }
+
+        return now - last >= TendEverySeconds && _tendedAt.TryUpdate(playerId, now, last);
+    }
 
     /// <summary>Brings a non-player garden up to now; does nothing for a real player.</summary>
     public void Tend(IDbConnection db, IDbTransaction tx, long playerId, long now)

@@ -81,6 +81,7 @@ public sealed class DataTableServiceTests
     [InlineData("\t3\tdesc\tpear\tmaybe", "line 2")]
     [InlineData("\t3\tdesc", "line 2")]
     [InlineData("\t1\tdesc\tagain\ttrue", "id 1")]
+    [InlineData("", "line 2")]
     public void A_bad_row_fails_the_whole_table_and_is_logged_with_file_and_line(string badRow, string where)
     {
         using var t = new TestApp();

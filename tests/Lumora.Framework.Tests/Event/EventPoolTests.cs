@@ -215,6 +215,44 @@ public sealed class EventPoolTests
     }
 
     [Fact]
+    public void FireNow_inside_a_handler_delivers_at_once_and_the_outer_delivery_goes_on()
+    {
+        var log = new List<string>();
+        _pool.Subscribe(Hit.EventId, (_, e) =>
+        {
+            var value = ((Hit)e).Value;
+            log.Add("first:" + value);
+            if (value == 1)
+            {
+                _pool.FireNow(this, Hit.Create(2));
+            }
+        });
+        _pool.Subscribe(Hit.EventId, new Listener(log, "second").OnHit);
+
+        _pool.Fire(this, Hit.Create(1));
+        _pool.Update(0, 0);
+
+        Assert.Equal(["first:1", "first:2", "second:2", "second:1"], log);
+    }
+
+    [Fact]
+    public void Shutdown_returns_undelivered_events_to_the_pool_and_drops_the_handlers()
+    {
+        var delivered = 0;
+        _pool.Subscribe(Hit.EventId, (_, _) => delivered++);
+        var e = Hit.Create(4);
+        var clearsBefore = e.Clears;
+        _pool.Fire(this, e);
+
+        _pool.OnShutdown(ShutdownType.Quit);
+        _pool.Update(0, 0);
+
+        Assert.Equal(0, delivered);
+        Assert.Equal(clearsBefore + 1, e.Clears);
+        Assert.Equal(0, _pool.Count(Hit.EventId));
+    }
+
+    [Fact]
     public void Events_are_delivered_in_the_event_stage_of_the_app()
     {
         using var t = new TestApp();

@@ -42,6 +42,7 @@ public sealed class LocalizationServiceTests
         Assert.Equal("up 1.5 pages", l10n.GetString("MiniMapForm.UpHouseholdTips", 1.5f));
         Assert.Equal("<NoKey>Nope", l10n.GetString("Nope"));
         Assert.Equal("<Error>MiniMapForm.UpHouseholdTips,up {0} pages", l10n.GetString("MiniMapForm.UpHouseholdTips", Array.Empty<object>()));
+        Assert.Equal("<Error>MiniMapForm.UpHouseholdTips,up {0} pages", l10n.GetString("MiniMapForm.UpHouseholdTips", (object?[])null!));
     }
 
     [Fact]

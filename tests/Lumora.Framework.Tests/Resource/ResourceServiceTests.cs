@@ -196,5 +196,20 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.False(service.HasAsset("Assets/none.txt"));
     }
 
+    [Fact]
+    public void Image_headers_are_cached_until_the_asset_is_unloaded()
+    {
+        _assets.Write("Sprites/a.png", TinyPng.Create(2, 2));
+        var service = Create();
+        Assert.True(service.TryLoadAssetNow("Assets/Sprites/a.png", typeof(ImageHeader), out var first, out _));
+        _assets.Write("Sprites/a.png", TinyPng.Create(5, 1));
+
+        Assert.True(service.TryLoadAssetNow("Assets/Sprites/a.png", typeof(ImageHeader), out var cached, out _));
+        Assert.Same(first, cached);
+        service.UnloadAsset("Assets/Sprites/a.png");
+        Assert.True(service.TryLoadAssetNow("Assets/Sprites/a.png", typeof(ImageHeader), out var fresh, out _));
+        Assert.Equal(new ImageHeader(5, 1, 4), fresh);
+    }
+
     private sealed record TemplateStub(string Name);
 }

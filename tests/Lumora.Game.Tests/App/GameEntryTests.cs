@@ -40,13 +40,13 @@ public sealed class GameEntryTests : IDisposable
     [Fact]
     public void The_properties_are_the_services_then_the_game_components()
     {
-        // Debugger, Download and Network have no framework service yet; the others are all here.
         string[] expected =
         [
-            "Base", "Config", "DataNode", "DataTable", "Entity", "Event", "FileSystem", "Fsm", "Localization",
-            "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
+            "Base", "Config", "DataNode", "DataTable", "Debugger", "Download", "Entity", "Event", "FileSystem", "Fsm", "Localization",
+            "Network", "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
             "BuiltinData", "HPBar", "GameCallNative", "GrowthCycleBar", "HouseBar", "TipsBar", "Head", "Guide",
         ];
+        Assert.Equal(30, expected.Length);
         Assert.Equal(expected.Order(), typeof(GameEntry).GetProperties().Select(p => p.Name).Where(n => n != nameof(GameEntry.App)).Order());
     }
 
@@ -75,6 +75,48 @@ public sealed class GameEntryTests : IDisposable
         GameEntry.BuiltinData.InitDefaultDictionary();
         Assert.Equal("업데이트", GameEntry.Localization.GetString("ForceUpdate.UpdateButton"));
         Assert.False(GameEntry.Localization.HasRawString("Dialog.ConfirmButton"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{ broken")]
+    public void Missing_empty_or_broken_build_info_leaves_none(string? text)
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+        GameEntry.BuiltinData.m_BuildInfoTextAsset = text;
+        GameEntry.BuiltinData.InitBuildInfo();
+        Assert.Null(GameEntry.BuiltinData.BuildInfo);
+
+        GameEntry.BuiltinData.m_DefaultDictionaryTextAsset = text == "{ broken" ? string.Empty : text;
+        GameEntry.BuiltinData.InitDefaultDictionary();
+        Assert.False(GameEntry.Localization.HasRawString("ForceUpdate.Title"));
+    }
+
+    [Fact]
+    public void Dictionary_paths_follow_the_current_language()
+    {
+        GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
+        GameEntry.Localization.Language = Lumora.Framework.Localization.Language.English;
+        Assert.Equal("Assets/GameMain/Localization/English/Dictionaries/Default.xml", AssetUtility.GetDictionaryAsset("Default", false));
+        GameEntry.Localization.Language = Lumora.Framework.Localization.Language.ChineseTraditional;
+        Assert.Equal("Assets/GameMain/Localization/ChineseTraditional/Dictionaries/FloatMessage.bytes", AssetUtility.GetDictionaryAsset("FloatMessage", true));
+    }
+
+    [Fact]
+    public void A_restart_changes_to_ProcedureRestart_on_the_next_frame()
+    {
+        var probe = new ProbeProcedure();
+        GameEntry.Start(m_App.App, [probe, new ProcedureRestart()], typeof(ProbeProcedure));
+
+        probe.Restart();
+        Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
+        m_App.Frames(1);
+
+        Assert.IsType<ProcedureRestart>(GameEntry.Procedure.CurrentProcedure);
+
+        // Without a scene chosen yet the restart goes on to the launch, which this machine lacks.
+        Assert.Contains(m_App.LogSink.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using AppLogic;
 using Lumora.Framework.Localization;
 
@@ -70,6 +71,55 @@ public class ShippedDictionaryTests
             Dictionary<string, string> other = LoadLanguage(language);
             Assert.All(KeysUsedByCode, key => Assert.NotEqual(chinese[key], other[key]));
         }
+    }
+
+    [Fact]
+    public void Keys_asked_for_in_source_and_form_templates_are_all_known()
+    {
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+
+        // Literal keys handed to the localization service anywhere in the game's code.
+        string? root = FindRepositoryRoot();
+        Assert.NotNull(root);
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "src", "Lumora.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match match in s_GetStringCall.Matches(File.ReadAllText(file)))
+            {
+                keys.Add(match.Groups[1].Value);
+            }
+        }
+
+        // Form texts whose whole content is a dictionary key are replaced when the form is created.
+        string forms = Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "UI", "UIForms");
+        if (Directory.Exists(forms))
+        {
+            foreach (string file in Directory.EnumerateFiles(forms, "*.template.json", SearchOption.AllDirectories))
+            {
+                foreach (Match match in s_KeyLiteral.Matches(File.ReadAllText(file)))
+                {
+                    keys.Add(match.Groups[1].Value);
+                }
+            }
+        }
+
+        Assert.All(keys, key => Assert.Contains(key, KeysUsedByCode));
+    }
+
+    private static readonly Regex s_GetStringCall = new(@"GetString\(\s*""([^""]+)""", RegexOptions.CultureInvariant);
+
+    private static readonly Regex s_KeyLiteral = new(@"""([A-Z][A-Za-z0-9]*\.[A-Z][A-Za-z0-9]*)""", RegexOptions.CultureInvariant);
+
+    private static string? FindRepositoryRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Lumora.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return null;
     }
 
     public static TheoryData<string> LanguageData => new(Languages);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Lumora.Framework.Components;
+using Lumora.Framework.Nodes;
+
+namespace Lumora.Desktop.Automation;
+
+/// <summary>
+/// Finds nodes for automation by slash-separated path: from the interface root, from the world root, or,
+/// when the first name is not a direct child, from the first node of that name anywhere below a root
+/// ("MainForm/root/Btn_Shop" finds the form wherever its group put it).
+/// </summary>
+public static class NodeLocator
+{
+    /// <summary>The node at the path, or null.</summary>
+    public static Node? Find(SceneGraph graph, string path)
+    {
+        var node = graph.UIRoot.Find(path) ?? graph.WorldRoot.Find(path);
+        if (node is not null)
+        {
+            return node;
+        }
+
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? null : path[(slash + 1)..];
+        foreach (var root in new[] { graph.UIRoot, graph.WorldRoot })
+        {
+            var start = root.FindDeep(first);
+            if (start is not null)
+            {
+                return rest is null ? start : start.Find(rest);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the node and its parents are active and no canvas group above hides it.</summary>
+    public static bool IsVisible(Node node) => node.ActiveInHierarchy && (node.RectTransform is null || CanvasGroup.GetEffectiveAlpha(node) > 0.001f);
+
+    /// <summary>The node's rectangle in window pixels (+y down).</summary>
+    public static (float X, float Y, float Width, float Height) WindowRect(SceneGraph graph, Node node)
+    {
+        if (node.RectTransform is { } rect)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var c in corners)
+            {
+                var p = graph.CanvasToScreen(new Vector2(c.X, c.Y));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+
+            return (min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+
+        var renderer = node.GetComponent<SpriteRenderer>();
+        var centre = graph.Camera.WorldToScreen(node.Transform.Position);
+        if (renderer?.Sprite is { } sprite)
+        {
+            var size = sprite.WorldSize * graph.Camera.PixelsPerWorldUnit * new Vector2(node.Transform.LossyScale.X, node.Transform.LossyScale.Y);
+            var bounds = renderer.LocalBounds;
+            var centreOffset = bounds.Center * graph.Camera.PixelsPerWorldUnit;
+            return (centre.X + centreOffset.X - (size.X / 2), centre.Y - centreOffset.Y - (size.Y / 2), size.X, size.Y);
+        }
+
+        return (centre.X, centre.Y, 1, 1);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Lumora.Desktop.Automation;
+
+/// <summary>What an automation step does.</summary>
+public enum ScriptStepKind
+{
+    /// <summary>Wait a number of seconds.</summary>
+    Wait,
+
+    /// <summary>Wait until the node at a path is visible (with a time-out).</summary>
+    WaitVisible,
+
+    /// <summary>Tap the centre of the node at a path.</summary>
+    Tap,
+
+    /// <summary>Tap a window point.</summary>
+    TapPoint,
+
+    /// <summary>Drag from one window point to another.</summary>
+    Drag,
+
+    /// <summary>Type text into the focused field.</summary>
+    Type,
+
+    /// <summary>Press and release a key.</summary>
+    Key,
+
+    /// <summary>Save a PNG of the window.</summary>
+    Screenshot,
+
+    /// <summary>Check the colour of a window pixel.</summary>
+    ExpectColor,
+
+    /// <summary>Check that the window shows more than one colour (something was drawn).</summary>
+    ExpectDrawn,
+
+    /// <summary>Close the program.</summary>
+    Quit,
+}

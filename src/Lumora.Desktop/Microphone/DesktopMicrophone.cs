@@ -1,0 +1,130 @@
+using Microsoft.Xna.Framework.Audio;
+using XnaMicrophone = Microsoft.Xna.Framework.Audio.Microphone;
+
+namespace Lumora.Desktop.Microphone;
+
+/// <summary>
+/// Voice recording over MonoGame's microphone: start, collect while recording (call <see cref="Update"/>
+/// each frame), stop and take the samples as floats at the asked rate. Without a device it reports none
+/// and <see cref="Start"/> returns false, which ends the recording without a fault.
+/// </summary>
+public sealed class DesktopMicrophone
+{
+    private readonly MemoryStream _captured = new();
+    private byte[] _buffer = [];
+    private XnaMicrophone? _active;
+    private int _frequency;
+    private int _maxSeconds;
+
+    /// <summary>The names of the microphones; empty when there is none or capture cannot start.</summary>
+    public static IReadOnlyList<string> Devices
+    {
+        get
+        {
+            try
+            {
+                return XnaMicrophone.All.Select(m => m.Name).ToList();
+            }
+            catch (Exception e) when (e is NoMicrophoneConnectedException or NoAudioHardwareException
+                                          or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+            {
+                return [];
+            }
+        }
+    }
+
+    /// <summary>True between a successful <see cref="Start"/> and <see cref="Stop"/>.</summary>
+    public bool IsRecording => _active is not null;
+
+    /// <summary>
+    /// Starts recording from the named device (null: the default one) for at most
+    /// <paramref name="maxSeconds"/>; returns false, with one log line, when it cannot.
+    /// </summary>
+    public bool Start(string? device, int maxSeconds, int frequency)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSeconds);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
+        if (_active is not null)
+        {
+            Stop();
+        }
+
+        try
+        {
+            var mic = device is null ? XnaMicrophone.Default : XnaMicrophone.All.FirstOrDefault(m => m.Name == device);
+            if (mic is null)
+            {
+                DesktopLog.Info(device is null ? "no microphone: recording is not possible" : $"microphone '{device}' not found");
+                return false;
+            }
+
+            mic.BufferDuration = TimeSpan.FromMilliseconds(100);
+            _buffer = new byte[mic.GetSampleSizeInBytes(mic.BufferDuration) * 4];
+            _captured.SetLength(0);
+            _frequency = frequency;
+            _maxSeconds = maxSeconds;
+            mic.Start();
+            _active = mic;
+            return true;
+        }
+        catch (Exception e) when (e is NoMicrophoneConnectedException or NoAudioHardwareException
+                                      or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            DesktopLog.Info($"microphone could not start ({e.GetType().Name}): recording is not possible");
+            _active = null;
+            return false;
+        }
+    }
+
+    /// <summary>Moves captured data out of the device; call every frame while recording.</summary>
+    public void Update()
+    {
+        if (_active is null)
+        {
+            return;
+        }
+
+        try
+        {
+            int read;
+            while ((read = _active.GetData(_buffer)) > 0)
+            {
+                var room = ((long)_maxSeconds * _active.SampleRate * 2) - _captured.Length;
+                if (room <= 0)
+                {
+                    break;
+                }
+
+                _captured.Write(_buffer, 0, (int)Math.Min(read, room));
+            }
+        }
+        catch (Exception e) when (e is NoMicrophoneConnectedException or InvalidOperationException)
+        {
+            // A device unplugged mid-recording keeps what was captured so far.
+            DesktopLog.Info($"microphone stopped delivering: {e.Message}");
+        }
+    }
+
+    /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate).</summary>
+    public float[] Stop()
+    {
+        if (_active is null)
+        {
+            return [];
+        }
+
+        Update();
+        var rate = _active.SampleRate;
+        try
+        {
+            _active.Stop();
+        }
+        catch (Exception e) when (e is NoMicrophoneConnectedException or InvalidOperationException)
+        {
+            DesktopLog.Info($"microphone did not stop cleanly: {e.Message}");
+        }
+
+        _active = null;
+        return Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), rate, _frequency, _maxSeconds * _frequency);
+    }
+}

@@ -1,0 +1,61 @@
+using FontStashSharp;
+using Lumora.Framework.Components;
+using Microsoft.Xna.Framework;
+using Text = Lumora.Framework.Components.Text;
+
+namespace Lumora.Desktop.Rendering;
+
+/// <summary>The layout of one text component, rebuilt only when its content or box changes.</summary>
+internal sealed class CachedText
+{
+    private int _version = -1;
+    private float _width;
+    private float _height;
+    private float _fontSize;
+    private int _visible;
+    private TextAnchor _alignment;
+    private TextOverflow _overflow;
+    private bool _rich;
+    private float _lineSpacing;
+
+    /// <summary>The current layout.</summary>
+    public TextLayout? Layout { get; private set; }
+
+    /// <summary>True when the layout still fits the text and its box.</summary>
+    public bool Matches(Text text, float width, float height, float fontSize) =>
+        Layout is not null && _version == text.Version && _width == width && _height == height && _fontSize == fontSize
+        && _visible == text.VisibleCharacters && _alignment == text.Alignment && _overflow == text.HorizontalOverflow
+        && _rich == text.RichText && _lineSpacing == text.LineSpacing;
+
+    /// <summary>Lays the text out again.</summary>
+    public void Rebuild(Text text, DynamicSpriteFont font, float width, float height, float fontSize)
+    {
+        _version = text.Version;
+        _width = width;
+        _height = height;
+        _fontSize = fontSize;
+        _visible = text.VisibleCharacters;
+        _alignment = text.Alignment;
+        _overflow = text.HorizontalOverflow;
+        _rich = text.RichText;
+        _lineSpacing = text.LineSpacing;
+
+        var (h, v) = Split(text.Alignment);
+        var layout = TextLayout.Build(text.Content, text.RichText, s => font.MeasureString(s).X,
+            font.LineHeight * text.LineSpacing, new Vector2(width, height), text.HorizontalOverflow == TextOverflow.Wrap, h, v);
+        Layout = text.VisibleCharacters >= 0 ? layout.Truncate(text.VisibleCharacters) : layout;
+    }
+
+    private static (TextAlign Horizontal, TextAlign Vertical) Split(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (TextAlign.Start, TextAlign.Start),
+        TextAnchor.UpperCenter => (TextAlign.Center, TextAlign.Start),
+        TextAnchor.UpperRight => (TextAlign.End, TextAlign.Start),
+        TextAnchor.MiddleLeft => (TextAlign.Start, TextAlign.Center),
+        TextAnchor.MiddleCenter => (TextAlign.Center, TextAlign.Center),
+        TextAnchor.MiddleRight => (TextAlign.End, TextAlign.Center),
+        TextAnchor.LowerLeft => (TextAlign.Start, TextAlign.End),
+        TextAnchor.LowerCenter => (TextAlign.Center, TextAlign.End),
+        _ => (TextAlign.End, TextAlign.End),
+    };
+}

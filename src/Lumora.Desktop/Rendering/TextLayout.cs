@@ -1,0 +1,187 @@
+using System.Text;
+using Microsoft.Xna.Framework;
+
+namespace Lumora.Desktop.Rendering;
+
+/// <summary>
+/// Lays rich text out in a rectangle: explicit line breaks, word wrapping (Latin and Hangul words stay whole,
+/// Chinese characters break anywhere), horizontal and vertical alignment. Built when the text or its box changes
+/// and drawn as is every frame.
+/// </summary>
+public sealed class TextLayout
+{
+    private TextLayout(List<TextSegment> segments, Vector2 size, int lines)
+    {
+        Segments = segments;
+        Size = size;
+        Lines = lines;
+    }
+
+    /// <summary>The pieces to draw.</summary>
+    public IReadOnlyList<TextSegment> Segments { get; }
+
+    /// <summary>Width of the widest line and height of all lines.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>Number of lines.</summary>
+    public int Lines { get; }
+
+    /// <summary>The same layout showing only the first <paramref name="characters"/> characters (a typewriter).</summary>
+    public TextLayout Truncate(int characters)
+    {
+        var kept = new List<TextSegment>();
+        var left = Math.Max(0, characters);
+        foreach (var segment in Segments)
+        {
+            if (left == 0)
+            {
+                break;
+            }
+
+            if (segment.Text.Length <= left)
+            {
+                kept.Add(segment);
+                left -= segment.Text.Length;
+            }
+            else
+            {
+                kept.Add(segment with { Text = segment.Text[..left] });
+                left = 0;
+            }
+        }
+
+        return new TextLayout(kept, Size, Lines);
+    }
+
+    /// <summary>Lays out <paramref name="text"/>; <paramref name="measure"/> gives the advance width of a string.</summary>
+    public static TextLayout Build(string text, bool richText, Func<string, float> measure, float lineHeight,
+        Vector2 box, bool wrap, TextAlign horizontal, TextAlign vertical)
+    {
+        var runs = richText ? RichText.Parse(text) : [new TextRun(text, null)];
+        var lines = new List<List<(string Text, Color? Color, float Width)>> { new() };
+        var lineWidths = new List<float> { 0 };
+        foreach (var run in runs)
+        {
+            foreach (var token in Tokens(run.Text))
+            {
+                if (token == "\n")
+                {
+                    lines.Add([]);
+                    lineWidths.Add(0);
+                    continue;
+                }
+
+                var width = measure(token);
+                var line = lines[^1];
+                if (wrap && line.Count > 0 && lineWidths[^1] + width > box.X + 0.5f)
+                {
+                    // Spaces at a wrap point vanish instead of starting the next line.
+                    if (token.Trim().Length == 0)
+                    {
+                        continue;
+                    }
+
+                    TrimTrailingSpace(line, lineWidths);
+                    line = [];
+                    lines.Add(line);
+                    lineWidths.Add(0);
+                }
+
+                line.Add((token, run.Color, width));
+                lineWidths[^1] += width;
+            }
+        }
+
+        var height = lines.Count * lineHeight;
+        var top = vertical switch
+        {
+            TextAlign.Center => (box.Y - height) / 2,
+            TextAlign.End => box.Y - height,
+            _ => 0,
+        };
+
+        var segments = new List<TextSegment>();
+        var widest = 0f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var lineWidth = lineWidths[l];
+            widest = Math.Max(widest, lineWidth);
+            var x = horizontal switch
+            {
+                TextAlign.Center => (box.X - lineWidth) / 2,
+                TextAlign.End => box.X - lineWidth,
+                _ => 0,
+            };
+            var y = top + (l * lineHeight);
+
+            // Neighbouring tokens of one colour are drawn as one string.
+            var merged = new StringBuilder();
+            Color? colour = null;
+            var start = x;
+            foreach (var (token, tokenColour, width) in lines[l])
+            {
+                if (merged.Length > 0 && tokenColour != colour)
+                {
+                    segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour));
+                    merged.Clear();
+                }
+
+                if (merged.Length == 0)
+                {
+                    start = x;
+                    colour = tokenColour;
+                }
+
+                merged.Append(token);
+                x += width;
+            }
+
+            if (merged.Length > 0)
+            {
+                segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour));
+            }
+        }
+
+        return new TextLayout(segments, new Vector2(widest, height), lines.Count);
+    }
+
+    private static void TrimTrailingSpace(List<(string Text, Color? Color, float Width)> line, List<float> widths)
+    {
+        while (line.Count > 0 && line[^1].Text.Trim().Length == 0)
+        {
+            widths[^1] -= line[^1].Width;
+            line.RemoveAt(line.Count - 1);
+        }
+    }
+
+    // Words of Latin letters and digits stay together; every CJK character and every space is its own token.
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var word = new StringBuilder();
+        foreach (var c in text.Replace("\r\n", "\n", StringComparison.Ordinal))
+        {
+            if (c == '\n' || c == ' ' || IsBreakAnywhere(c))
+            {
+                if (word.Length > 0)
+                {
+                    yield return word.ToString();
+                    word.Clear();
+                }
+
+                yield return c.ToString();
+                continue;
+            }
+
+            word.Append(c);
+        }
+
+        if (word.Length > 0)
+        {
+            yield return word.ToString();
+        }
+    }
+
+    private static bool IsBreakAnywhere(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF'
+            or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
+}

@@ -1,0 +1,178 @@
+using Lumora.Framework.Event;
+using Lumora.Framework.Fsm;
+using Lumora.Framework.Procedure;
+using Lumora.Framework.Scene;
+using Lumora.Framework.Tasks;
+using Lumora.Framework.UI;
+using Lumora.Framework.Utility;
+
+namespace AppLogic;
+
+/// <summary>Loads the world-map or the garden scene behind the cloud transition.</summary>
+public class ProcedureChangeScene : ProcedureBase
+{
+    /// <summary>The cloud transition's row in the UIForm table.</summary>
+    public const int CloudFormId = 122;
+
+    private VarInt32? nextSceneId;
+    private bool m_IsChangeSceneComplete;
+    private bool m_IsCloudFormOpenComplete;
+    private int m_BackgroundMusicId;
+    private string? m_CloudFormAsset;
+
+    protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        m_IsChangeSceneComplete = false;
+        m_IsCloudFormOpenComplete = false;
+        GameEntry.Event.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        GameEntry.Event.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+        GameEntry.Event.Subscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
+        GameEntry.Event.Subscribe(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset);
+        GameEntry.Event.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
+        nextSceneId = procedureOwner.GetData<VarInt32>(Constant.ProcedureData.NextSceneId);
+        OpenCloudForm();
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        if (!m_IsChangeSceneComplete || !m_IsCloudFormOpenComplete)
+        {
+            return;
+        }
+
+        var sceneId = procedureOwner.GetData<VarInt32>(Constant.ProcedureData.NextSceneId)?.Value;
+        if (sceneId == GameEntry.Config.GetInt("Scene.Main") || sceneId == GameEntry.Config.GetInt("Scene.Home"))
+        {
+            ChangeState<ProcedureGameLoading>(procedureOwner);
+        }
+    }
+
+    protected override void OnLeave(IFsm<ProcedureManager> procedureOwner, bool isShutdown)
+    {
+        GameEntry.Event.Unsubscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        GameEntry.Event.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+        GameEntry.Event.Unsubscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
+        GameEntry.Event.Unsubscribe(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset);
+        GameEntry.Event.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        GameEntry.Event.Unsubscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    private void OpenCloudForm()
+    {
+        var row = GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(CloudFormId);
+        if (row is null)
+        {
+            GameEntry.App.Log.Error("没有 CloudForm");
+            StartSceneWork();
+            return;
+        }
+
+        m_CloudFormAsset = AssetUtility.GetUIFormAsset(row.AssetName);
+        var open = GameEntry.UI.GetUIForm(m_CloudFormAsset);
+        if (open is not null)
+        {
+            // A cloud still up from the last change (a restart) covers this one too.
+            GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, open.SerialId);
+            StartSceneWork();
+            return;
+        }
+
+        var serial = GameEntry.UI.OpenUIForm(m_CloudFormAsset, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, this);
+        GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, serial);
+    }
+
+    private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
+    {
+        if (e is OpenUIFormSuccessEventArgs ne && ne.UIForm.UIFormAssetName == m_CloudFormAsset)
+        {
+            StartSceneWork();
+        }
+    }
+
+    // The cloud only hides the change; a cloud that cannot open must not stop the game from changing scene.
+    private void OnOpenUIFormFailure(object? sender, GameEventArgs e)
+    {
+        if (e is OpenUIFormFailureEventArgs ne && ne.UIFormAssetName == m_CloudFormAsset)
+        {
+            StartSceneWork();
+        }
+    }
+
+    private void StartSceneWork()
+    {
+        var tasks = GameEntry.App.Host.GetComponent<GameTasks>() ?? throw new InvalidOperationException("No asynchronous waits.");
+        tasks.Run(ChangeSceneAsync);
+    }
+
+    private async Task ChangeSceneAsync()
+    {
+        var tasks = GameEntry.App.Host.GetComponent<GameTasks>()!;
+        await tasks.Delay(1f);
+        GameEntry.Entity.HideAllLoadingEntities();
+        GameEntry.Entity.HideAllLoadedEntities();
+
+        var scenes = GameEntry.DataTable.GetDataTable<DRScene>();
+        var row = scenes?.GetDataRow(nextSceneId?.Value ?? 0);
+        var target = row is null ? null : AssetUtility.GetSceneAsset(row.AssetName);
+        var loaded = false;
+        foreach (var scene in GameEntry.Scene.GetLoadedSceneAssetNames())
+        {
+            if (scene != target)
+            {
+                GameEntry.Scene.UnloadScene(scene);
+            }
+            else
+            {
+                loaded = true;
+            }
+        }
+
+        GameEntry.Base.ResetNormalGameSpeed();
+        if (loaded)
+        {
+            m_IsChangeSceneComplete = true;
+            m_IsCloudFormOpenComplete = true;
+            return;
+        }
+
+        row = scenes?.GetDataRow(nextSceneId?.Value ?? 0);
+        if (row is not null)
+        {
+            GameEntry.Scene.LoadScene(AssetUtility.GetSceneAsset(row.AssetName), Constant.AssetPriority.SceneAsset, this);
+            m_BackgroundMusicId = row.BackgroundMusicId;
+            m_IsCloudFormOpenComplete = true;
+        }
+    }
+
+    private void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        if (e is not LoadSceneSuccessEventArgs ne || !ReferenceEquals(ne.UserData, this))
+        {
+            return;
+        }
+
+        if (m_BackgroundMusicId > 0 && m_BackgroundMusicId != GlobalData.m_BackgroundMusicId)
+        {
+            GlobalData.m_BackgroundMusicId = m_BackgroundMusicId;
+            GameEntry.Sound.PlayMusic(m_BackgroundMusicId);
+        }
+
+        m_IsChangeSceneComplete = true;
+    }
+
+    private void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    {
+    }
+
+    private void OnLoadSceneUpdate(object? sender, GameEventArgs e)
+    {
+    }
+
+    private void OnLoadSceneDependencyAsset(object? sender, GameEventArgs e)
+    {
+    }
+}

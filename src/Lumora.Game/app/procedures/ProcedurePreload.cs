@@ -1,0 +1,184 @@
+using System.Globalization;
+using Lumora.Framework.Config;
+using Lumora.Framework.DataTable;
+using Lumora.Framework.Event;
+using Lumora.Framework.Fsm;
+using Lumora.Framework.Localization;
+using Lumora.Framework.Procedure;
+using Lumora.Framework.Resource;
+
+namespace AppLogic;
+
+/// <summary>
+/// Preloads the configuration, the data tables, the two dictionaries and the main font, then launches.
+/// A load that fails is shown to the player with a retry of the loads that failed (the launch cannot go on
+/// without them, and a silent wait would look like a hang).
+/// </summary>
+public class ProcedurePreload : ProcedureBase
+{
+    public static readonly List<string> DataTableNames =
+        ["Entity", "Music", "Scene", "Sound", "UIForm", "UISound", "House", "Item", "Plant", "Guide", "SpeedCard", "Track"];
+
+    private readonly Dictionary<string, bool> m_LoadedFlag = [];
+    private readonly List<Action> m_FailedLoads = [];
+    private bool m_FailureShown;
+
+    /// <summary>The main font's file, as loaded (the forms take it from here).</summary>
+    public static byte[]? MainFont { get; private set; }
+
+    protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, "数据更新完成");
+        GameEntry.GameCallNative.track(Constant.Track.page_view_end, -999, 91, string.Empty, string.Empty);
+        GameEntry.Event.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadFailure);
+        GameEntry.Event.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadFailure);
+        GameEntry.Event.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadFailure);
+        m_LoadedFlag.Clear();
+        m_FailedLoads.Clear();
+        m_FailureShown = false;
+        PreloadResources();
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        if (m_FailedLoads.Count > 0 && !m_FailureShown)
+        {
+            ShowFailure();
+        }
+
+        foreach (var loaded in m_LoadedFlag.Values)
+        {
+            if (!loaded)
+            {
+                return;
+            }
+        }
+
+        var native = GameEntry.GameCallNative;
+        if (native.m_timer != 0)
+        {
+            GameEntry.Timer.Cancel(native.m_timer);
+            native.m_timer = 0;
+        }
+
+        native.LoadingPprogress(100, 100, "资源更新完成");
+        ChangeState<ProcedureGameLaunch>(procedureOwner);
+    }
+
+    protected override void OnLeave(IFsm<ProcedureManager> procedureOwner, bool isShutdown)
+    {
+        GameEntry.Event.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadFailure);
+        GameEntry.Event.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadFailure);
+        GameEntry.Event.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadSuccess);
+        GameEntry.Event.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadFailure);
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    private void PreloadResources()
+    {
+        LoadConfig("DefaultConfig");
+        foreach (var name in DataTableNames)
+        {
+            LoadDataTable(name);
+        }
+
+        LoadDictionary("Default");
+        LoadDictionary("FloatMessage");
+        LoadFont("MainFont");
+    }
+
+    private void LoadConfig(string configName)
+    {
+        var asset = AssetUtility.GetConfigAsset(configName, false);
+        m_LoadedFlag[asset] = false;
+        GameEntry.Config.ReadData(asset, Constant.AssetPriority.ConfigAsset, this);
+    }
+
+    private void LoadDataTable(string dataTableName)
+    {
+        var asset = AssetUtility.GetDataTableAsset(dataTableName, false);
+        m_LoadedFlag[asset] = false;
+        GameEntry.DataTable.LoadDataTable(dataTableName, asset, this);
+    }
+
+    private void LoadDictionary(string dictionaryName)
+    {
+        var asset = AssetUtility.GetDictionaryAsset(dictionaryName, false);
+        m_LoadedFlag[asset] = false;
+        GameEntry.Localization.ReadData(asset, Constant.AssetPriority.DictionaryAsset, this);
+    }
+
+    private void LoadFont(string fontName)
+    {
+        var key = string.Format(CultureInfo.InvariantCulture, "Font.{0}", fontName);
+        m_LoadedFlag[key] = false;
+        GameEntry.Resource.LoadAsset(AssetUtility.GetFontAsset(fontName), typeof(byte[]), Constant.AssetPriority.FontAsset, new LoadAssetCallbacks(
+            (_, asset, _, _) =>
+            {
+                MainFont = asset as byte[];
+                m_LoadedFlag[key] = true;
+            },
+            (assetName, _, error, _) => Failed($"{assetName}: {error}", () => LoadFont(fontName))));
+    }
+
+    private void OnLoadSuccess(object? sender, GameEventArgs e)
+    {
+        var (asset, userData) = e switch
+        {
+            LoadConfigSuccessEventArgs c => (c.DataAssetName, c.UserData),
+            LoadDataTableSuccessEventArgs d => (d.DataAssetName, d.UserData),
+            LoadDictionarySuccessEventArgs l => (l.DataAssetName, l.UserData),
+            _ => (string.Empty, null),
+        };
+        if (ReferenceEquals(userData, this))
+        {
+            m_LoadedFlag[asset] = true;
+        }
+    }
+
+    private void OnLoadFailure(object? sender, GameEventArgs e)
+    {
+        switch (e)
+        {
+            case LoadConfigFailureEventArgs c when ReferenceEquals(c.UserData, this):
+                Failed($"{c.DataAssetName}: {c.ErrorMessage}", () => LoadConfig(Path.GetFileNameWithoutExtension(c.DataAssetName)));
+                break;
+            case LoadDataTableFailureEventArgs d when ReferenceEquals(d.UserData, this):
+                var table = Path.GetFileNameWithoutExtension(d.DataAssetName);
+                Failed($"{d.DataAssetName}: {d.ErrorMessage}", () => LoadDataTable(table));
+                break;
+            case LoadDictionaryFailureEventArgs l when ReferenceEquals(l.UserData, this):
+                Failed($"{l.DataAssetName}: {l.ErrorMessage}", () => LoadDictionary(Path.GetFileNameWithoutExtension(l.DataAssetName)));
+                break;
+        }
+    }
+
+    private void Failed(string message, Action retry)
+    {
+        GameEntry.App.Log.Error("Preload failed: " + message);
+        m_FailedLoads.Add(retry);
+    }
+
+    private void ShowFailure()
+    {
+        m_FailureShown = true;
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, "资源加载失败");
+        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        {
+            var retries = m_FailedLoads.ToArray();
+            m_FailedLoads.Clear();
+            m_FailureShown = false;
+            foreach (var retry in retries)
+            {
+                retry();
+            }
+        });
+    }
+}

@@ -1,0 +1,6 @@
+namespace AppLogic;
+
+public partial class MinMapDataManger
+{
+    private static DateTime NowTime() => GameEntry.Time.UtcNow.ToLocalTime();
+}

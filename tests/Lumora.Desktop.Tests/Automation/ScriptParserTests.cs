@@ -1,0 +1,83 @@
+using Lumora.Desktop.Automation;
+
+namespace Lumora.Desktop.Tests.Automation;
+
+public sealed class ScriptParserTests
+{
+    [Fact]
+    public void Every_step_kind_is_read_with_its_arguments()
+    {
+        const string script = """
+            # open the shop and buy
+            wait 1.5
+
+            wait-visible MainForm/root/Btn_Shop 4
+            wait-visible MainForm/root/Btn_Shop
+            tap MainForm/root/Btn_Shop
+            tap-point 270 480
+            drag 10 20 30 40
+            drag 10 20 30 40 1.25
+            type 你好 Lumora 한국
+            key Escape
+            screenshot out/shop one.png
+            expect-color 5 6 #FF6F6F
+            expect-color 5 6 #00ff00 3
+            expect-drawn
+            quit
+            """;
+
+        var steps = ScriptParser.Parse(script);
+
+        Assert.Equal(
+            [
+                ScriptStepKind.Wait, ScriptStepKind.WaitVisible, ScriptStepKind.WaitVisible, ScriptStepKind.Tap,
+                ScriptStepKind.TapPoint, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Type,
+                ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.ExpectColor, ScriptStepKind.ExpectColor,
+                ScriptStepKind.ExpectDrawn, ScriptStepKind.Quit,
+            ],
+            steps.Select(s => s.Kind));
+        Assert.Equal(1.5, steps[0].Seconds);
+        Assert.Equal(2, steps[0].Line);
+        Assert.Equal((4.0, ScriptParser.DefaultVisibleTimeout), (steps[1].Seconds, steps[2].Seconds));
+        Assert.Equal("MainForm/root/Btn_Shop", steps[3].Text);
+        Assert.Equal((270f, 480f), steps[4].From);
+        Assert.Equal(((10f, 20f), (30f, 40f), ScriptParser.DefaultDragSeconds), (steps[5].From, steps[5].To, steps[5].Seconds));
+        Assert.Equal(1.25, steps[6].Seconds);
+        Assert.Equal("你好 Lumora 한국", steps[7].Text);
+        Assert.Equal("out/shop one.png", steps[9].Text);
+        Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[10].Color, steps[10].Tolerance));
+        Assert.Equal((0x00FF00, 3), (steps[11].Color, steps[11].Tolerance));
+    }
+
+    [Theory]
+    [InlineData("jump 3", 1, "unknown step 'jump'")]
+    [InlineData("wait\n", 1, "wait takes a number")]
+    [InlineData("# fine\nwait soon", 2, "not a number of seconds")]
+    [InlineData("wait -1", 1, "not a number of seconds")]
+    [InlineData("tap 10 20", 1, "use tap-point")]
+    [InlineData("tap-point 10", 1, "tap-point takes x and y")]
+    [InlineData("tap-point -5 10", 1, "not a window point")]
+    [InlineData("drag 1 2 3", 1, "drag takes")]
+    [InlineData("type", 1, "type takes the text")]
+    [InlineData("key F13", 1, "key takes one of")]
+    [InlineData("screenshot", 1, "screenshot takes a file path")]
+    [InlineData("expect-color 1 2 red", 1, "not a colour")]
+    [InlineData("expect-color 1 2 #12345", 1, "not a colour")]
+    [InlineData("expect-color 1 2 #123456 300", 1, "not a tolerance")]
+    [InlineData("quit now", 1, "quit takes nothing")]
+    [InlineData("expect-drawn 3", 1, "expect-drawn takes nothing")]
+    public void A_bad_line_is_reported_with_its_number(string script, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(script));
+
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Windows_line_endings_and_blank_scripts_are_accepted()
+    {
+        Assert.Empty(ScriptParser.Parse(""));
+        Assert.Equal(2, ScriptParser.Parse("wait 1\r\nquit\r\n").Count);
+    }
+}

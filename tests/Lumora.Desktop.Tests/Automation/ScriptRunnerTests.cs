@@ -1,0 +1,171 @@
+using Lumora.Desktop.Automation;
+
+namespace Lumora.Desktop.Tests.Automation;
+
+public sealed class ScriptRunnerTests
+{
+    private const double Frame = 1.0 / 60;
+
+    private static (ScriptRunner Runner, FakeSurface Surface) Start(string script, FakeSurface? surface = null)
+    {
+        surface ??= new FakeSurface();
+        return (new ScriptRunner(ScriptParser.Parse(script), surface), surface);
+    }
+
+    private static int RunFrames(ScriptRunner runner, int max = 10_000)
+    {
+        var frames = 0;
+        while (!runner.Finished && frames < max)
+        {
+            runner.Update(Frame);
+            frames++;
+        }
+
+        return frames;
+    }
+
+    [Fact]
+    public void A_wait_lasts_its_seconds_of_real_time()
+    {
+        var (runner, surface) = Start("wait 1\nquit");
+
+        var frames = RunFrames(runner);
+
+        Assert.InRange(frames, 60, 63);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
+    [Fact]
+    public void Taps_press_and_release_at_the_node_centre_on_two_frames()
+    {
+        var surface = new FakeSurface();
+        surface.Nodes["Form/Btn_Ok"] = (true, (100, 200, 50, 20));
+        var (runner, _) = Start("tap Form/Btn_Ok\ntap-point 7 8", surface);
+
+        RunFrames(runner);
+
+        Assert.Equal(["Down 125 210", "Up 125 210", "Down 7 8", "Up 7 8"], surface.Events);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_finger_over_its_duration_and_ends_at_the_target()
+    {
+        var (runner, surface) = Start("drag 0 0 100 50 0.5");
+
+        RunFrames(runner);
+
+        Assert.Equal("Down 0 0", surface.Events[0]);
+        Assert.Equal("Up 100 50", surface.Events[^1]);
+        var moves = surface.Events.Where(e => e.StartsWith("Move", StringComparison.Ordinal)).ToList();
+        Assert.InRange(moves.Count, 29, 32);
+        Assert.Equal("Move 100 50", moves[^1]);
+    }
+
+    [Fact]
+    public void Wait_visible_goes_on_as_soon_as_the_node_shows()
+    {
+        var surface = new FakeSurface();
+        surface.Nodes["Form"] = (false, default);
+        var (runner, _) = Start("wait-visible Form 5\ntype ok", surface);
+
+        for (var i = 0; i < 30; i++)
+        {
+            runner.Update(Frame);
+        }
+
+        Assert.Empty(surface.Events);
+        surface.Nodes["Form"] = (true, default);
+        RunFrames(runner);
+
+        Assert.Equal(["type ok"], surface.Events);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("wait-visible Missing 0.5", "waited 0.5 s for node 'Missing' to be visible")]
+    [InlineData("tap Missing", "no node at 'Missing'")]
+    [InlineData("tap Hidden", "node 'Hidden' is not visible")]
+    [InlineData("expect-color 1 1 #FFFFFF", "expected #FFFFFF ±16 at (1, 1), found #000000")]
+    [InlineData("expect-color 9 1 #000000", "outside the 4×4 window")]
+    [InlineData("expect-drawn", "the whole 4×4 window is one colour #000000")]
+    public void A_failing_step_says_what_it_waited_for_and_exits_non_zero(string step, string message)
+    {
+        var surface = new FakeSurface();
+        surface.Nodes["Hidden"] = (false, (0, 0, 1, 1));
+        var (runner, _) = Start("wait 0\n" + step + "\ntype never", surface);
+
+        RunFrames(runner);
+
+        Assert.Equal(1, surface.ExitCode);
+        Assert.Contains("script line 2", runner.Failure, StringComparison.Ordinal);
+        Assert.Contains(message, runner.Failure, StringComparison.Ordinal);
+        Assert.DoesNotContain("type never", surface.Events);
+    }
+
+    [Fact]
+    public void Expect_color_accepts_a_pixel_within_the_tolerance()
+    {
+        var rgba = new byte[4 * 4 * 4];
+        rgba[((1 * 4) + 2) * 4] = 250;
+        rgba[(((1 * 4) + 2) * 4) + 1] = 100;
+        var surface = new FakeSurface { Frame = new FramePixels(rgba, 4, 4) };
+        var (runner, _) = Start("expect-color 2 1 #FF6400 5\nexpect-color 2 1 #FF6400 4", surface);
+
+        RunFrames(runner);
+
+        Assert.Equal(1, surface.ExitCode);
+        Assert.Contains("line 2", runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Expect_drawn_passes_when_one_pixel_differs()
+    {
+        var rgba = new byte[4 * 4 * 4];
+        rgba[^2] = 1;
+        var (runner, surface) = Start("expect-drawn", new FakeSurface { Frame = new FramePixels(rgba, 4, 4) });
+
+        RunFrames(runner);
+
+        Assert.Equal(0, surface.ExitCode);
+    }
+
+    [Fact]
+    public void A_screenshot_step_writes_a_png_before_the_script_goes_on()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumora-script-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "nested", "shot.png");
+            var (runner, surface) = Start($"screenshot {path}\ntype after");
+
+            // The encode runs on the thread pool; frames keep coming while it does.
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!runner.Finished && DateTime.UtcNow < deadline)
+            {
+                runner.Update(Frame);
+                Thread.Sleep(1);
+            }
+
+            Assert.Equal(0, surface.ExitCode);
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+            Assert.Equal(["type after"], surface.Events);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Quit_stops_the_script_where_it_stands()
+    {
+        var (runner, surface) = Start("quit\ntype never");
+
+        RunFrames(runner);
+
+        Assert.Equal(0, surface.ExitCode);
+        Assert.Empty(surface.Events);
+    }
+}

@@ -1,0 +1,36 @@
+using Lumora.Desktop.Automation;
+using Lumora.Desktop.Rendering;
+using Lumora.Desktop.Tests.Support;
+using static Lumora.Desktop.Tests.Support.Scene;
+
+namespace Lumora.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class LoadingScreenTests(WindowHarness window)
+{
+    private static int Rgb(Microsoft.Xna.Framework.Color c) => (c.R << 16) | (c.G << 8) | c.B;
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    [InlineData(2f)]
+    public void The_bar_fills_to_the_progress_over_the_game(float progress)
+    {
+        var view = new LoadingScreenView();
+        var frame = window.Render(g => Block(g.UIRoot, "Game", 0, 0, 1080, 1920, Red),
+            overlay: c => view.Draw(c, progress, "正在加载 <color=#FFFF00>Lumora</color>"));
+
+        var bar = LoadingScreenView.BarRect(new Microsoft.Xna.Framework.Point(540, 960));
+        var y = (int)(bar.Y + (bar.Height / 2));
+        var filledTo = bar.X + (bar.Width * Math.Clamp(progress, 0, 1));
+        Assert.Equal(Rgb(LoadingScreenView.Backdrop), frame.ColorAt(5, 5));
+        Assert.Equal(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X + 2, y));
+        if (progress < 1)
+        {
+            Assert.Equal(Rgb(LoadingScreenView.Track), frame.ColorAt((int)filledTo + 3, y));
+        }
+
+        Assert.Equal(Rgb(progress >= 1 ? LoadingScreenView.Bar : LoadingScreenView.Track), frame.ColorAt((int)bar.Right - 2, y));
+        Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)filledTo - 3, y), 0));
+    }
+}

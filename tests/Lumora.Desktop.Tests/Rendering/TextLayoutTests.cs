@@ -1,0 +1,64 @@
+using Lumora.Desktop.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Lumora.Desktop.Tests.Rendering;
+
+public sealed class TextLayoutTests
+{
+    // Every character is 10 wide and lines are 20 high, so positions can be read off by hand.
+    private static float Measure(string s) => s.Length * 10;
+
+    private static TextLayout Build(string text, float width, bool wrap = true, TextAlign h = TextAlign.Start,
+        TextAlign v = TextAlign.Start, float height = 100) =>
+        TextLayout.Build(text, richText: true, Measure, 20, new Vector2(width, height), wrap, h, v);
+
+    private static List<string> Lines(TextLayout layout) =>
+        layout.Segments.GroupBy(s => s.Offset.Y).Select(g => string.Concat(g.Select(s => s.Text))).ToList();
+
+    [Fact]
+    public void Latin_words_wrap_whole_and_the_space_at_the_break_vanishes()
+    {
+        var layout = Build("plant the seeds", 100);
+
+        Assert.Equal(["plant the", "seeds"], Lines(layout));
+        Assert.Equal(2, layout.Lines);
+        Assert.Equal(new Vector2(90, 40), layout.Size);
+    }
+
+    [Fact]
+    public void Chinese_breaks_between_any_two_characters()
+    {
+        var layout = Build("语音过长最长三十秒", 40);
+
+        Assert.Equal(["语音过长", "最长三十", "秒"], Lines(layout));
+    }
+
+    [Fact]
+    public void Without_wrapping_only_explicit_breaks_start_lines()
+    {
+        var layout = Build("a very long line\nsecond", 30, wrap: false);
+
+        Assert.Equal(["a very long line", "second"], Lines(layout));
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Start, TextAlign.Start, 0, 0)]
+    [InlineData(TextAlign.Center, TextAlign.Center, 35, 40)]
+    [InlineData(TextAlign.End, TextAlign.End, 70, 80)]
+    public void Alignment_places_the_line_in_its_box(TextAlign h, TextAlign v, float x, float y)
+    {
+        var layout = Build("abc", 100, h: h, v: v);
+
+        Assert.Equal(new Vector2(x, y), layout.Segments.Single().Offset);
+    }
+
+    [Fact]
+    public void Coloured_runs_keep_their_colour_and_follow_each_other()
+    {
+        var layout = Build("需求数量：<color=#FF6F6F>7</color>", 200);
+
+        Assert.Equal(2, layout.Segments.Count);
+        Assert.Equal(("需求数量：", (Color?)null, 0f), (layout.Segments[0].Text, layout.Segments[0].Color, layout.Segments[0].Offset.X));
+        Assert.Equal(("7", (Color?)new Color(0xFF, 0x6F, 0x6F), 50f), (layout.Segments[1].Text, layout.Segments[1].Color, layout.Segments[1].Offset.X));
+    }
+}
