@@ -56,6 +56,7 @@ public static partial class Catalog
         Add("ui_avatar_man", 120, 120, c => IconArt.Avatar(c, 120, true));
         Add("ui_avatar_woman", 120, 120, c => IconArt.Avatar(c, 120, false));
         Add("ui_reward_rays", 600, 600, c => CreatureArt.Rays(c, 600));
+        Add("ui_reward_panel", 720, 520, c => UiArt.RewardPanel(c, 720, 520));
         Add("ui_sparkle", 64, 64, c => CreatureArt.Sparkle(c, 64));
         Add("ui_white", 8, 8, c => UiArt.WhiteSquare(c, 8));
         Add("ui_soft_circle", 256, 256, c => UiArt.SoftCircle(c, 256));
