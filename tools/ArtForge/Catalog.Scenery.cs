@@ -13,6 +13,8 @@ public static partial class Catalog
             items.Add(new ArtItem($"{World}img_manor_bg{v}.png", SceneryArt.ManorWidth, SceneryArt.ManorHeight, c => SceneryArt.Manor(c, variant)));
         }
 
+        items.Add(new ArtItem($"{World}img_windmill.png", 160, 240, Decor.WindmillTower));
+        items.Add(new ArtItem($"{World}img_windmill_sails.png", 220, 220, Decor.WindmillSails));
         items.Add(new ArtItem($"{Home}img_garden_bg.png", SceneryArt.GardenWidth, SceneryArt.GardenHeight, SceneryArt.Garden));
         items.Add(new ArtItem($"{Home}img_zhongzhidi.png", SoilArt.Width, SoilArt.Height, SoilArt.Tilled));
         items.Add(new ArtItem($"{Home}img_weijiesuodi.png", SoilArt.Width, SoilArt.Height, SoilArt.Locked));

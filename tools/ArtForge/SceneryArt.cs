@@ -19,6 +19,9 @@ public static class SceneryArt
         new(330, 300), new(750, 640), new(330, 980), new(750, 1320), new(330, 1660), new(750, 2000),
     ];
 
+    /// <summary>Where variant 3 leaves room for its windmill (picture pixels, the tower's foot).</summary>
+    public static readonly SKPoint WindmillAt = new(955, 1075);
+
     private static readonly SKColor GrassTop = Paint.Hex(0x9FDB6A);
     private static readonly SKColor GrassBottom = Paint.Hex(0x86CC55);
     private static readonly SKColor Road = Paint.Hex(0xF0D49A);
@@ -44,7 +47,8 @@ public static class SceneryArt
             case 3:
                 Field(c, 640, 180, 380, 170, Paint.Hex(0xF2C65A));
                 Field(c, 60, 1220, 330, 170, Paint.Hex(0xE9A94A));
-                Trees(c, rng, [new(980, 1000), new(120, 700), new(960, 1560), new(540, 2160), new(150, 2120)], 2);
+                // The windmill of this variant is a separate, turning piece of the manor template (WindmillAt).
+                Trees(c, rng, [new(120, 700), new(960, 1560), new(540, 2160), new(150, 2120)], 2);
                 break;
             default:
                 Trees(c, rng, [new(980, 260), new(90, 640), new(980, 1000), new(110, 1300), new(970, 1720), new(540, 1180)], 0);
@@ -174,11 +178,11 @@ public static class SceneryArt
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)(count - 1);
-            var r = (h * 0.26f) + (MathF.Sin(t * MathF.PI) * h * 0.16f) + rng.Range(-8, 8);
-            shape.AddCircle((w * 0.14f) + (t * w * 0.72f), (h * 0.58f) - (MathF.Sin(t * MathF.PI) * h * 0.12f), r);
+            var r = (h * 0.2f) + (MathF.Sin(t * MathF.PI) * h * 0.15f) + rng.Range(-6, 6);
+            shape.AddCircle((w * 0.24f) + (t * w * 0.52f), (h * 0.58f) - (MathF.Sin(t * MathF.PI) * h * 0.1f), r);
         }
 
-        shape.AddRoundRect(new SKRect(w * 0.1f, h * 0.5f, w * 0.9f, h * 0.86f), h * 0.18f, h * 0.18f);
+        shape.AddRoundRect(new SKRect(w * 0.06f, h * 0.52f, w * 0.94f, h * 0.88f), h * 0.18f, h * 0.18f);
         using var merged = shape.Simplify() ?? new SKPath(shape);
         Paint.Shadow(c, merged, h * 0.04f, h * 0.04f, 40);
         using (var fill = Paint.Vertical(merged.Bounds, Paint.Hex(0xFFFFFF), Paint.Hex(0xDDEBFA)))
@@ -269,12 +273,18 @@ public static class SceneryArt
         Paint.Body(c, field, Paint.Hex(0xC98F55), 4, 6, false);
         c.Save();
         c.ClipPath(field, SKClipOperation.Intersect, true);
-        for (var row = y + 24; row < y + h; row += 36)
+        // Rows of foliage across the tilled soil, the crop showing as dots along each row.
+        for (var row = y + 30; row < y + h - 10; row += 46)
         {
-            for (var col = x + 20; col < x + w; col += 34)
+            using (var band = Paint.RoundRect(x + 14, row - 12, w - 28, 24, 12))
             {
-                using var plant = Paint.Oval(col, row, 14, 11);
-                Paint.Body(c, plant, crop, 2, 0, false);
+                Paint.Body(c, band, Paint.Hex(0x6CBF45), 2, 2, false);
+            }
+
+            for (var col = x + 30; col < x + w - 20; col += 40)
+            {
+                using var dot = Paint.Circle(col + ((row / 46 % 2) * 20), row - 2, 8);
+                Paint.Body(c, dot, crop, 1.5f, 0, false);
             }
         }
 

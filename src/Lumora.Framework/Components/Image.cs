@@ -12,6 +12,13 @@ public sealed class Image : Graphic
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The same as <see cref="Type"/>; templates set it under this name because "type" names the component.</summary>
+    public ImageType ImageType
+    {
+        get => Type;
+        set => Type = value;
+    }
+
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>0 starts at the left/bottom, 1 at the right/top (radial: the starting edge).</summary>

@@ -8,7 +8,7 @@ public abstract class EntityLogic : Component
     private Node? _originalParent;
 
     /// <summary>The framework entity this logic belongs to.</summary>
-    public EntityInstance Entity { get; internal set; } = null!;
+    public EntityInstance FrameworkEntity { get; internal set; } = null!;
 
     public string Name
     {
@@ -72,7 +72,7 @@ public abstract class EntityLogic : Component
 
     /// <summary>This entity was detached; the node returns to its group.</summary>
     protected internal virtual void OnDetachFrom(EntityLogic parentEntity, object? userData) =>
-        Node.SetParent(_originalParent ?? Entity.EntityGroup?.Node, worldPositionStays: true);
+        Node.SetParent(_originalParent ?? FrameworkEntity.EntityGroup?.Node, worldPositionStays: true);
 
     /// <summary>Every frame while shown.</summary>
     protected internal virtual void OnUpdate(float elapseSeconds, float realElapseSeconds)

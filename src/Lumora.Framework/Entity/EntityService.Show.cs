@@ -153,7 +153,7 @@ public sealed partial class EntityService
             logic.Initialized = true;
 
             entity.Logic = logic;
-            logic.Entity = entity;
+            logic.FrameworkEntity = entity;
             logic.SetOriginalParent(request.Group.Node);
             _shown[entity.Id] = entity;
             request.Group.Add(entity);

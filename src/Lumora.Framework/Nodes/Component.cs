@@ -126,15 +126,18 @@ public abstract class Component
             return;
         }
 
-        for (var i = 0; i < _routines.Count; i++)
+        // Steps may start or stop routines of this component; only the ones present at the start run now.
+        var count = _routines.Count;
+        for (var i = 0; i < count && i < _routines.Count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsRunning || !routine.Step(elapseSeconds, realElapseSeconds))
+            if (routine.IsRunning)
             {
-                _routines.RemoveAt(i);
-                i--;
+                routine.Step(elapseSeconds, realElapseSeconds);
             }
         }
+
+        _routines.RemoveAll(static r => !r.IsRunning);
     }
 
     internal bool NeedsStart => !_started;

@@ -44,7 +44,14 @@ public sealed class Routine
         while (_stack.Count > 0 && IsRunning)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The body stopped its own routine (closing its form, for example).
+                return false;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -1,0 +1,78 @@
+using Lumora.Framework.Entity;
+
+namespace AppLogic;
+
+/// <summary>The only way the game shows entities: type id to template through the Entity table, and the entity ids.</summary>
+public static class EntityExtension
+{
+    private static int s_SerialId;
+
+    /// <summary>Hands out −1, −2, −3, … for the whole process; never reused.</summary>
+    public static int GenerateSerialId(this EntityService entityComponent) => --s_SerialId;
+
+    /// <summary>Shows an entity of <paramref name="logicType"/> from the template of <paramref name="data"/>'s type id; nothing happens without data or row.</summary>
+    public static void ShowEntity(this EntityService entityComponent, Type logicType, string entityGroup, int priority, EntityData? data)
+    {
+        if (data is null)
+        {
+            GameEntry.App.Log.Info("Data is invalid.");
+            return;
+        }
+
+        var row = GameEntry.DataTable.GetDataTable<DREntity>()?.GetDataRow(data.TypeId);
+        if (row is null)
+        {
+            GameEntry.App.Log.Info($"Can not load entity id '{data.TypeId}' from data table.");
+            return;
+        }
+
+        entityComponent.ShowEntity(data.Id, logicType, AssetUtility.GetEntityAsset(row.AssetName), entityGroup, priority, data);
+    }
+
+    public static void ShowManorRoot(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("ManorRoot", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+
+    public static void ShowManor(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("Manor", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+
+    public static void ShowHouse(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("House", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+
+    public static void ShowHomeTerrian(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("HomeTerrianEntity", "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
+
+    public static void ShowPlantSlot(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("PlantSlotEntity", "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
+
+    public static void ShowButterfly(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("Butterfly", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+
+    public static void ShowFlyExp(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("FlyExp", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+
+    public static void ShowFlyPlant(this EntityService entityComponent, EntityData data) =>
+        entityComponent.ShowEntity("FlyPlant", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+
+    /// <summary>Hides the entity's framework entity.</summary>
+    public static void HideEntity(this EntityService entityComponent, Entity entity, object? userData = null) =>
+        entityComponent.HideEntity(entity.FrameworkEntity, userData);
+
+    /// <summary>Attaches the entity under entity <paramref name="ownerId"/>, at its child node <paramref name="parentTransformPath"/> (none: its root).</summary>
+    public static void AttachEntity(this EntityService entityComponent, Entity entity, int ownerId, string? parentTransformPath = null, object? userData = null) =>
+        entityComponent.AttachEntity(entity.Id, ownerId, parentTransformPath, userData);
+
+    // The entity classes belong to the garden and world code; they are found by name so this file does not depend on
+    // them. A class that does not exist yet is reported and nothing is shown.
+    private static void ShowEntity(this EntityService entityComponent, string logicClass, string entityGroup, int priority, EntityData data)
+    {
+        var logicType = typeof(EntityExtension).Assembly.GetType("AppLogic." + logicClass);
+        if (logicType is null || !typeof(Entity).IsAssignableFrom(logicType))
+        {
+            GameEntry.App.Log.Error($"Entity class '{logicClass}' is missing.");
+            return;
+        }
+
+        entityComponent.ShowEntity(logicType, entityGroup, priority, data);
+    }
+
+}

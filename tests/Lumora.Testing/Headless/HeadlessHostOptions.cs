@@ -1,0 +1,33 @@
+using Lumora.Framework.Procedure;
+
+namespace Lumora.Testing.Headless;
+
+/// <summary>How a <see cref="HeadlessGameHost"/> is set up; every value has a default for a quick test.</summary>
+public sealed class HeadlessHostOptions
+{
+    /// <summary>The Assets folder; by default the one copied beside the tests.</summary>
+    public string? AssetRoot { get; init; }
+
+    /// <summary>Screen size in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+
+    public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>The fixed frame step in seconds.</summary>
+    public float Step { get; init; } = 1f / 60f;
+
+    /// <summary>The procedures the game runs; by default one idle procedure, so tests drive forms and entities directly.</summary>
+    public IReadOnlyList<ProcedureBase>? Procedures { get; init; }
+
+    /// <summary>The first procedure; by default the first of <see cref="Procedures"/>.</summary>
+    public Type? EntranceProcedure { get; init; }
+
+    /// <summary>Data tables loaded before the game starts (the ones forms and entities need by default).</summary>
+    public IReadOnlyList<string> DataTables { get; init; } = ["UIForm", "UISound", "Entity"];
+
+    /// <summary>The "Default" dictionary of this language is loaded before the game starts; null loads none.</summary>
+    public string? Language { get; init; } = "ChineseSimplified";
+
+    /// <summary>Frames a wait may take before it fails.</summary>
+    public int MaxFrames { get; init; } = 3600;
+}
