@@ -73,7 +73,7 @@ public sealed partial class InputService
             }
 
             seq++;
-            foreach (var child in n.Children)
+            foreach (var child in n.ChildList)
             {
                 Collect(child);
             }
@@ -102,7 +102,7 @@ public sealed partial class InputService
     {
         for (var n = node; n is not null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
             {
                 if (c is IRaycastFilter f && c.IsActiveAndEnabled && !f.IsRaycastLocationValid(screen))
                 {
