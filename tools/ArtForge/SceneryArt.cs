@@ -70,14 +70,15 @@ public static class SceneryArt
         switch (kind)
         {
             case 1:
+                // Flowers first, so the ponds lie over any that fell on the water; shore pieces last.
+                Flowers(c, rng, 50);
                 Decor.Pond(c, 540, 700, 420, 260);
                 Decor.Pond(c, 540, 1600, 380, 240);
+                Decor.Rock(c, 70, 1000, 24);
+                Decor.Rock(c, 1010, 1330, 22);
+                Decor.Bush(c, 1000, 900, 32, Paint.Hex(0x5DB83A));
+                Decor.Bush(c, 80, 1400, 30, Paint.Hex(0x6CC243));
                 Trees(c, rng, [new(90, 1150), new(990, 1150), new(120, 300), new(960, 2100), new(110, 2050), new(980, 260)], 0);
-                Decor.Rock(c, 170, 700, 26);
-                Decor.Rock(c, 920, 1650, 22);
-                Decor.Bush(c, 930, 620, 34, Paint.Hex(0x5DB83A));
-                Decor.Bush(c, 140, 1560, 30, Paint.Hex(0x6CC243));
-                Flowers(c, rng, 50);
                 break;
             case 2:
                 for (var i = 0; i < 4; i++)
