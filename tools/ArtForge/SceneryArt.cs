@@ -70,9 +70,15 @@ public static class SceneryArt
         switch (kind)
         {
             case 1:
+                // Flowers first, so the ponds lie over any that fell on the water; shore pieces last.
+                Flowers(c, rng, 50);
                 Decor.Pond(c, 540, 700, 420, 260);
                 Decor.Pond(c, 540, 1600, 380, 240);
-                Trees(c, rng, [new(90, 1150), new(990, 1150), new(120, 300), new(960, 2100)], 0);
+                Decor.Rock(c, 70, 1000, 24);
+                Decor.Rock(c, 1010, 1330, 22);
+                Decor.Bush(c, 1000, 900, 32, Paint.Hex(0x5DB83A));
+                Decor.Bush(c, 80, 1400, 30, Paint.Hex(0x6CC243));
+                Trees(c, rng, [new(90, 1150), new(990, 1150), new(120, 300), new(960, 2100), new(110, 2050), new(980, 260)], 0);
                 break;
             case 2:
                 for (var i = 0; i < 4; i++)
@@ -198,6 +204,46 @@ public static class SceneryArt
     /// One flat grass tone with soft lighter patches: manors stack edge to edge, so both edges must be
     /// the same colour, and the patches stay clear of the edges.
     /// </summary>
+    /// <summary>
+    /// A tall bank of cloud for the transition form, which shows it at twice this size: puffs all round a
+    /// filled middle, so every edge that slides over the screen is fluffy.
+    /// </summary>
+    public static void CloudBank(SKCanvas c, int w, int h, int variant)
+    {
+        var rng = new Rng((uint)(900 + variant));
+        using var shape = new SKPath();
+        var r = w * 0.16f;
+        shape.AddRoundRect(new SKRect(w * 0.16f, h * 0.14f, w * 0.84f, h * 0.86f), r, r);
+        var perimeter = 14;
+        for (var i = 0; i < perimeter; i++)
+        {
+            var a = (i + rng.Range(-0.25f, 0.25f)) * MathF.PI * 2 / perimeter;
+            var puff = Math.Min(w, h) * rng.Range(0.1f, 0.17f);
+            var x = (w / 2f) + (MathF.Cos(a) * ((w * 0.48f) - puff - 4));
+            var y = (h / 2f) + (MathF.Sin(a) * ((h * 0.48f) - puff - 4));
+            shape.AddCircle(x, y, puff);
+        }
+
+        using var merged = shape.Simplify() ?? new SKPath(shape);
+        Paint.Shadow(c, merged, h * 0.012f, h * 0.02f, 45);
+        using (var fill = Paint.Vertical(merged.Bounds, Paint.Hex(0xFFFFFF), Paint.Hex(0xDCEAF9)))
+        {
+            c.DrawPath(merged, fill);
+        }
+
+        // Soft inner puffs give the bank some depth.
+        for (var i = 0; i < 5; i++)
+        {
+            var x = rng.Range(w * 0.3f, w * 0.7f);
+            var y = rng.Range(h * 0.3f, h * 0.7f);
+            using var puff = Paint.Radial(new SKPoint(x, y - (h * 0.03f)), w * 0.2f, new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 0));
+            c.DrawCircle(x, y, w * 0.2f, puff);
+        }
+
+        using var outline = Paint.Stroke(Paint.Hex(0xB8CDE6), Math.Max(3, w * 0.008f));
+        c.DrawPath(merged, outline);
+    }
+
     private static void Grass(SKCanvas c, int w, int h)
     {
         using (var ground = Paint.Fill(Paint.Mix(GrassTop, GrassBottom, 0.5f)))
