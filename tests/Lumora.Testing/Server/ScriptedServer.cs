@@ -16,6 +16,7 @@ namespace Lumora.Testing.Server;
 /// </summary>
 public sealed class ScriptedServer : IAsyncDisposable
 {
+    private static readonly HttpClient s_Forwarder = new() { Timeout = TimeSpan.FromSeconds(60) };
     private readonly WebApplication _app;
     private readonly ConcurrentQueue<RecordedRequest> _requests = new();
 
@@ -33,10 +34,29 @@ public sealed class ScriptedServer : IAsyncDisposable
 
     public IReadOnlyList<RecordedRequest> Requests => [.. _requests];
 
+    /// <summary>An answer that passes the request on to a real server unchanged (signature, body and all).</summary>
+    public static Func<RecordedRequest, Task<(int Status, string Body)>> Forward(string baseUrl) => async request =>
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), baseUrl + request.PathAndQuery);
+        if (request.Method != "GET")
+        {
+            message.Content = new StringContent(request.Body, System.Text.Encoding.UTF8);
+            if (request.ContentType is { } type)
+            {
+                message.Content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(type);
+            }
+        }
+
+        using var response = await s_Forwarder.SendAsync(message);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    };
+
     public static async Task<ScriptedServer> StartAsync()
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
+        // Scripted answers may hang on purpose; stopping does not wait for them.
+        builder.WebHost.UseShutdownTimeout(TimeSpan.FromMilliseconds(200));
         builder.Logging.ClearProviders();
         var app = builder.Build();
         ScriptedServer? self = null;
