@@ -41,7 +41,7 @@ public sealed partial class GameApp : IDisposable
 
         Base = Host.Register(new BaseService());
         Event = Host.Register(new EventPool(Log));
-        Timer = Host.Register(new TimerService(Log));
+        Timer = Host.Register(new TimerService(Log, () => Base.FrameCount));
         Time = Host.Register(new TimeService(Clock));
         Resource = Host.Register(new ResourceService(options.AssetRoot, Log, options.ResourceLoadMode));
         FileSystem = Host.Register(new FileSystemService(options.DataFolder));

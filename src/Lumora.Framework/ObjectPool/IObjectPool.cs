@@ -18,7 +18,7 @@ public interface IObjectPool<T>
     /// <summary>Seconds between automatic releases.</summary>
     float AutoReleaseInterval { get; set; }
 
-    /// <summary>Free entries beyond this number are released at the next release (automatic or explicit).</summary>
+    /// <summary>Entries beyond this number are released once free: at their return, or at the next release.</summary>
     int Capacity { get; set; }
 
     /// <summary>Free entries unused for this many seconds are released.</summary>

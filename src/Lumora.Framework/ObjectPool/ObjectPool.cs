@@ -109,6 +109,12 @@ internal sealed class ObjectPool<T> : ObjectPoolBase, IObjectPool<T>
         entry.SpawnCount--;
         entry.Object.LastUseTime = _now();
         entry.Object.OnUnspawn();
+
+        // Keep the free entries within the capacity at once rather than at the next automatic release.
+        if (_entries.Count > _capacity && CanRelease(entry))
+        {
+            ReleaseEntry(entry, isShutdown: false);
+        }
     }
 
     public void SetLocked(object target, bool locked) => GetEntry(target).Object.Locked = locked;

@@ -16,12 +16,19 @@ public sealed class TimerService : FrameworkComponent, IUpdatable
     private readonly List<TimerEntry> _timers = [];
     private readonly Dictionary<int, TimerEntry> _byId = [];
     private readonly Logger _log;
+    private readonly Func<long>? _frameSource;
     private int _nextId = 1;
-    private long _frame;
+    private long _ownFrame;
 
-    public TimerService(Logger log)
+    /// <summary>
+    /// Creates the service. <paramref name="frameSource"/> gives the application's frame number, so that a
+    /// timer posted during a frame skips only that frame's time (which passed before it existed); without
+    /// it every update is a frame and a timer posted between updates skips the next one.
+    /// </summary>
+    public TimerService(Logger log, Func<long>? frameSource = null)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _frameSource = frameSource;
     }
 
     /// <summary>Number of timers that have not finished or been cancelled.</summary>
@@ -60,13 +67,14 @@ public sealed class TimerService : FrameworkComponent, IUpdatable
     /// <summary>Advances every timer by the frame's scaled or real time and runs the due ticks.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
+        var frame = CurrentFrame;
         var count = _timers.Count;
         for (var i = 0; i < count; i++)
         {
             var entry = _timers[i];
 
             // The frame's time passed before a timer posted during this frame existed.
-            if (entry.Done || entry.PostedFrame == _frame)
+            if (entry.Done || entry.PostedFrame == frame)
             {
                 continue;
             }
@@ -75,7 +83,7 @@ public sealed class TimerService : FrameworkComponent, IUpdatable
             RunDueTicks(entry);
         }
 
-        _frame++;
+        _ownFrame++;
         _timers.RemoveAll(static t => t.Done);
     }
 
@@ -90,10 +98,12 @@ public sealed class TimerService : FrameworkComponent, IUpdatable
         _byId.Clear();
     }
 
+    private long CurrentFrame => _frameSource?.Invoke() ?? _ownFrame;
+
     private int Add(TimerEntry entry)
     {
         entry.Id = _nextId++;
-        entry.PostedFrame = _frame;
+        entry.PostedFrame = CurrentFrame;
         _timers.Add(entry);
         _byId.Add(entry.Id, entry);
         return entry.Id;

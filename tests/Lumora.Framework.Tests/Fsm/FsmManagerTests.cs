@@ -83,10 +83,10 @@ public sealed class FsmManagerTests
     {
         var manager = new FsmManager(new Logger(_sink));
         var fsm = manager.CreateFsm(new Owner(), new Idle());
-        fsm.SetData<Utility.VarInt32>("a", 1);
-        fsm.SetData<Utility.VarInt32>("a", 2);
-        Assert.Equal(2, fsm.GetData<Utility.VarInt32>("a")!.Value);
-        Assert.Null(fsm.GetData<Utility.VarString>("a"));
+        fsm.SetData<Lumora.Framework.Utility.VarInt32>("a", 1);
+        fsm.SetData<Lumora.Framework.Utility.VarInt32>("a", 2);
+        Assert.Equal(2, fsm.GetData<Lumora.Framework.Utility.VarInt32>("a")!.Value);
+        Assert.Null(fsm.GetData<Lumora.Framework.Utility.VarString>("a"));
         Assert.True(fsm.RemoveData("a"));
         Assert.False(fsm.HasData("a"));
         Assert.Throws<FrameworkException>(() => fsm.GetData(""));

@@ -60,28 +60,40 @@ public sealed class ObjectPoolServiceTests
     }
 
     [Fact]
-    public void Free_entries_beyond_the_capacity_are_released_lowest_priority_and_oldest_first()
+    public void An_entry_returned_beyond_the_capacity_is_released_at_once()
     {
         var pool = _service.CreateSingleSpawnObjectPool<WidgetObject>("cap", capacity: 2);
-        var widgets = Enumerable.Range(0, 4).Select(_ => new Widget()).ToArray();
+        var widgets = Enumerable.Range(0, 3).Select(_ => new Widget()).ToArray();
         foreach (var w in widgets)
         {
             pool.Register(WidgetObject.Create(w), spawned: true);
         }
 
-        Assert.Equal(4, pool.Count); // all in use: nothing to release
-        pool.SetPriority(widgets[3], -1);
+        Assert.Equal(3, pool.Count); // all in use: nothing to release
+        pool.Unspawn(widgets[1]);
+        Assert.True(widgets[1].Destroyed);
+        pool.Unspawn(widgets[0]);
+        pool.Unspawn(widgets[2]);
+        Assert.Equal(2, pool.Count);
+        Assert.False(widgets[0].Destroyed);
+        Assert.False(widgets[2].Destroyed);
+    }
+
+    [Fact]
+    public void A_release_over_the_capacity_drops_the_lowest_priority_then_the_longest_unused()
+    {
+        var pool = _service.CreateSingleSpawnObjectPool<WidgetObject>("order", capacity: 2);
+        var widgets = Enumerable.Range(0, 4).Select(_ => new Widget()).ToArray();
         foreach (var w in widgets)
         {
-            pool.Unspawn(w);
+            pool.Register(WidgetObject.Create(w), spawned: false);
+            _service.Update(1f, 1f);
         }
 
+        pool.SetPriority(widgets[3], -1);
         pool.Release();
-        Assert.Equal(2, pool.Count);
-        Assert.True(widgets[0].Destroyed);
-        Assert.False(widgets[1].Destroyed);
-        Assert.False(widgets[2].Destroyed);
-        Assert.True(widgets[3].Destroyed);
+
+        Assert.Equal([true, false, false, true], widgets.Select(w => w.Destroyed));
     }
 
     [Fact]

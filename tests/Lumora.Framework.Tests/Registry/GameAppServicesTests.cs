@@ -53,6 +53,38 @@ public sealed class GameAppServicesTests
         Assert.Equal(1, delivered);
     }
 
+    [Fact]
+    public void A_timer_skips_only_the_time_of_the_frame_it_was_posted_in()
+    {
+        using var t = new TestApp();
+        var fired = new List<string>();
+        t.App.Event.Subscribe(Probe.EventId, (_, _) =>
+            t.App.Timer.Post(() => fired.Add("from event " + t.App.Base.FrameCount), TestApp.Step));
+        t.App.AddUpdate(UpdateStage.Procedure, new Once(() =>
+            t.App.Timer.Post(() => fired.Add("from procedure " + t.App.Base.FrameCount), TestApp.Step)));
+        t.App.Event.Fire(this, new Probe());
+
+        t.Run(4);
+
+        // Posted in frame 0: after the timer stage (event) the next frame's time counts; before it
+        // (procedure) frame 0's time does not.
+        Assert.Equal(["from procedure 1", "from event 1"], fired);
+    }
+
+    private sealed class Once(Action action) : IUpdatable
+    {
+        private bool _done;
+
+        public void Update(float elapseSeconds, float realElapseSeconds)
+        {
+            if (!_done)
+            {
+                _done = true;
+                action();
+            }
+        }
+    }
+
     private sealed class Probe : Lumora.Framework.Event.GameEventArgs
     {
         public static readonly int EventId = typeof(Probe).GetHashCode();
