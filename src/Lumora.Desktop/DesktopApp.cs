@@ -5,6 +5,10 @@ using Lumora.Desktop.Options;
 using Lumora.Desktop.Rendering;
 using Lumora.Desktop.Window;
 using Lumora.Framework;
+using System.Text;
+using Lumora.Framework.Input;
+using Lumora.Framework.Localization;
+using Lumora.Host;
 using Lumora.Framework.Nodes;
 using Lumora.Framework.Platform;
 using Lumora.Framework.Rendering;
@@ -20,10 +24,14 @@ namespace Lumora.Desktop;
 public sealed class DesktopApp : IDesktopApp
 {
     private readonly DesktopOptions _options;
-    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly StringBuilder _typed = new();
+    private RenderService? _render;
+    private Task<DesktopHost>? _hostStart;
+    private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
+    private MonoGameSoundBackend? _sound;
 
     /// <summary>Creates the app for the parsed options; nothing starts before the window does.</summary>
     public DesktopApp(DesktopOptions options, string? assetRoot = null)
@@ -31,7 +39,6 @@ public sealed class DesktopApp : IDesktopApp
         _options = options;
         AssetRoot = assetRoot ?? AppContext.BaseDirectory;
         Surface = new WindowAutomationSurface(this);
-        Graph = new SceneGraph(Display);
     }
 
     /// <summary>The folder that holds "Assets".</summary>
@@ -40,8 +47,11 @@ public sealed class DesktopApp : IDesktopApp
     /// <summary>The drawing surface's size as the engine sees it.</summary>
     public Display Display { get; } = new(LumoraWindow.DefaultSize.X, LumoraWindow.DefaultSize.Y);
 
-    /// <summary>The world and interface trees.</summary>
-    public SceneGraph Graph { get; }
+    /// <summary>The world and interface trees (the engine's, once started).</summary>
+    public SceneGraph Graph => _render?.Graph ?? throw new InvalidOperationException("the window has not started");
+
+    /// <summary>The engine's input service, once started.</summary>
+    public InputService? EngineInput { get; private set; }
 
     /// <summary>The framework's application, once started.</summary>
     public GameApp? Game { get; private set; }
@@ -72,11 +82,37 @@ public sealed class DesktopApp : IDesktopApp
         var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
         _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
         AudioAvailable = AudioProbe.TryOpenOutput();
+        var dataDir = _options.DataDir ?? DefaultDataFolder();
         Game = new GameApp(new GameAppOptions
         {
             AssetRoot = Path.Combine(AssetRoot, "Assets"),
-            DataFolder = _options.DataDir ?? DefaultDataFolder(_options.Profile),
+            DataFolder = new ProfileStore(dataDir).FolderOf(_options.Profile ?? ProfileStore.DefaultName),
         });
+        EngineSetup.Install(Game, _backend, Display);
+        _render = Game.Host.GetRequired<RenderService>();
+        EngineInput = Game.Host.GetRequired<InputService>();
+        ApplyLanguage();
+        Loading ??= LoadingState;
+        if (StartHost)
+        {
+            // The embedded server and the first registration take a moment: the loading screen shows meanwhile.
+            _hostStart = DesktopHost.StartAsync(new HostOptions
+            {
+                ServerUrl = _options.Server,
+                Profile = _options.Profile,
+                GameType = _options.GameType,
+                TargetUid = _options.TargetUid,
+                DeepLink = _options.DeepLink?.OriginalString,
+                DataDir = dataDir,
+            });
+        }
+        if (AudioAvailable)
+        {
+            _sound = new MonoGameSoundBackend();
+            MonoGameSoundBackend.RegisterLoader(Game.Resource);
+            Game.Sound.Backend = _sound;
+        }
+
         SyncDisplay();
         DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces, audio {(AudioAvailable ? "on" : "off")}");
     }
@@ -85,35 +121,164 @@ public sealed class DesktopApp : IDesktopApp
     public void Tick(float elapsed, float realElapsed)
     {
         SyncDisplay();
+        ComposeWhenHostIsReady();
         Input.PollMouse(Mouse.GetState(), Window.IsActive);
-
-        // Finger events reach the game through the engine's input service; until a scene takes them they lapse.
-        Input.Pointers.Clear();
-        Input.Characters.Clear();
-        Input.Keys.Clear();
-        Input.ClearWheel();
+        DeliverInput();
         Game?.Tick(elapsed, realElapsed);
-        Graph.Update(elapsed, realElapsed);
     }
 
     /// <inheritdoc />
-    public void Draw(GraphicsDevice device) => Renderer.Draw(_sceneRenderer.Build(Graph));
+    public void Draw(GraphicsDevice device) => _render?.Draw();
 
     /// <inheritdoc />
     public void Shutdown()
     {
+        Game?.Setting.Save();
         Game?.Shutdown(ShutdownType.Quit);
+        StopHost();
         Game?.Dispose();
+        _sound?.Dispose();
         _backend?.Dispose();
         DesktopLog.Info("shut down");
     }
 
-    /// <summary>The default data folder of a profile: the user's local application data, "Lumora".</summary>
-    public static string DefaultDataFolder(string? profile)
+    /// <summary>The default user data folder: the user's local application data, "Lumora" (as the host's).</summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Lumora");
+
+    /// <summary>Whether the host (embedded server, player, game) starts with the window; off for drawing-only uses.</summary>
+    public bool StartHost { get; init; } = true;
+
+    /// <summary>The started host, once it is ready.</summary>
+    public DesktopHost? Host { get; private set; }
+
+    private (float Fraction, string Caption, bool Visible) LoadingState() => Host is { } host
+        ? (host.Loading.Fraction, host.Loading.Caption, !host.Loading.Closed)
+        : (0f, _hostFailure ?? "", StartHost);
+
+    private void ComposeWhenHostIsReady()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        var folder = Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "Lumora");
-        return profile is null ? folder : Path.Combine(folder, "profiles", profile);
+        if (Host is not null || _hostStart is not { IsCompleted: true } start || _hostFailure is not null)
+        {
+            return;
+        }
+
+        if (start.IsFaulted || start.IsCanceled)
+        {
+            var reason = start.Exception?.GetBaseException().Message ?? "cancelled";
+            DesktopLog.Error($"the game could not start: {reason}");
+            _hostFailure = "无法连接服务器 / The server could not be reached";
+            return;
+        }
+
+        Host = start.Result;
+        Host.ExitRequested += () => Window.Quit(0);
+        GameComposition.Compose(Game!, Host);
+        DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
+    }
+
+    private void StopHost()
+    {
+        var host = Host ?? (_hostStart is { IsCompletedSuccessfully: true } start ? start.Result : null);
+        if (host is null)
+        {
+            return;
+        }
+
+        try
+        {
+            // Stops the embedded server and closes its database before the process ends.
+            if (!host.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10)))
+            {
+                DesktopLog.Error("the embedded server did not stop within 10 s");
+            }
+        }
+        catch (AggregateException e)
+        {
+            DesktopLog.Error($"the host did not stop cleanly: {e.GetBaseException().Message}");
+        }
+    }
+
+    private void ApplyLanguage()
+    {
+        if (_options.Language is not { } name)
+        {
+            return;
+        }
+
+        if (Enum.TryParse<Language>(name, ignoreCase: true, out var language) && language != Language.Unspecified)
+        {
+            Game!.Setting.SetString("Setting.Language", language.ToString());
+        }
+        else
+        {
+            DesktopLog.Error($"unknown language '{name}': the stored language is kept");
+        }
+    }
+
+    // Hands the queued window input to the engine, which dispatches it in the game's input stage.
+    private void DeliverInput()
+    {
+        var input = EngineInput!;
+        while (Input.Pointers.TryDequeue(out var e))
+        {
+            var at = new System.Numerics.Vector2(e.X, e.Y);
+            switch (e.Phase)
+            {
+                case PointerPhase.Down:
+                    input.PushDown(e.Finger, at);
+                    break;
+                case PointerPhase.Move:
+                    input.PushMove(e.Finger, at);
+                    break;
+                default:
+                    input.PushUp(e.Finger, at);
+                    break;
+            }
+        }
+
+        if (Input.Wheel.Notches != 0)
+        {
+            input.PushScroll(new System.Numerics.Vector2(Input.Wheel.At.X, Input.Wheel.At.Y), Input.Wheel.Notches);
+            Input.ClearWheel();
+        }
+
+        while (Input.Characters.TryDequeue(out var c))
+        {
+            _typed.Append(c);
+        }
+
+        if (_typed.Length > 0)
+        {
+            input.PushText(_typed.ToString());
+            _typed.Clear();
+        }
+
+        while (Input.Keys.TryDequeue(out var key))
+        {
+            if (key == Keys.Escape)
+            {
+                PressBack();
+            }
+        }
+    }
+
+    // Escape ends the editing of a focused field; elsewhere it taps the top dialog's close button.
+    private void PressBack()
+    {
+        if (Graph.FocusedField is { } field)
+        {
+            field.DeactivateInputField();
+            return;
+        }
+
+        if (BackButton.Find(Graph) is { } button)
+        {
+            var (x, y, w, h) = NodeLocator.WindowRect(Graph, button);
+            var centre = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
+            EngineInput!.PushDown(0, centre);
+            EngineInput.PushUp(0, centre);
+        }
     }
 
     private void DrawOverlay(DrawContext context)

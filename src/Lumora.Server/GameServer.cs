@@ -10,7 +10,8 @@ public sealed class GameServer
 {
     public GameServer(LumoraServerOptions options, GameTables tables)
     {
-        Store.Init();
+        // Columns are snake_case, row properties PascalCase.
+        Dapper.DefaultTypeMap.MatchNamesWithUnderscores = true;
         Options = options;
         Tables = tables;
         Db = new Database(options.DatabasePath);

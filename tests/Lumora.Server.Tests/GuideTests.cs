@@ -40,7 +40,7 @@ public sealed class GuideTests
         var player = await world.NewPlayer();
 
         var finished = (await player.Get(Guide + "/task/finish", ("guide_task_id", "8"))).Ok().GetProperty("reward_infos").EnumerateArray().ToList();
-        Assert.Equal([Card30Min, 0], finished.Select(r => r.Int("avatar_id")));
+        Assert.Equal([Card30Min], finished.Select(r => r.Int("avatar_id")));
         Assert.Equal((1L, 700L), (world.Count(player, Card30Min), world.Balance(player).Grape));
 
         Assert.True((await player.Get(Guide + "/task/reward", ("guide_task_id", "8"))).Ok().GetProperty("guide_status").GetBoolean());

@@ -55,7 +55,7 @@ public sealed class HelpTests
         {
             ask_type_enum = "ASK_FOR_CLIAM",
             expire_seconds = 300,
-            message = "帮帮我",
+            message = "帮帮我\n谢谢",
             prop_config_id = StrawberryFruit,
             prop_count = 3,
             target_game_uid = helper.GameUid,
@@ -64,7 +64,7 @@ public sealed class HelpTests
         })).Ok();
 
         var open = (await helper.Get("/host/asks")).Ok().EnumerateArray().Single();
-        Assert.Equal((asker.GameUid, "求助者", "ASK_FOR_CLIAM", 3, "帮帮我", 4), (open.Long("asker_game_uid"), open.Str("asker_nick"), open.Str("ask_type_enum"), open.Int("prop_count"), open.Str("message"), open.Int("voice_duration")));
+        Assert.Equal((asker.GameUid, "求助者", "ASK_FOR_CLIAM", 3, "帮帮我\n谢谢", 4), (open.Long("asker_game_uid"), open.Str("asker_nick"), open.Str("ask_type_enum"), open.Int("prop_count"), open.Str("message"), open.Int("voice_duration")));
         Assert.Empty((await asker.Get("/host/asks")).Ok().EnumerateArray());
 
         var waiting = Poll(asker, 0, 10);

@@ -54,6 +54,19 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public async Task A_change_that_fails_half_way_rolls_back_whole_and_answers_the_envelope()
+    {
+        await using var world = await TestWorld.Start();
+        var player = await world.NewPlayer();
+        world.Game.Db.Write((db, tx) => db.Execute("DROP TABLE exchanges", transaction: tx));
+
+        // The coins move first, then the record fails to be written: neither may stay.
+        (await player.Post("/api/auth/lm_game/manor/exchange/gold", new { coin_amount = 100 })).Refused(Api.Status.ServerError);
+
+        Assert.Equal((500L, 1000L), world.Balance(player));
+    }
+
+    [Fact]
     public void A_newer_schema_than_the_server_knows_is_refused()
     {
         var path = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N") + ".db");

@@ -105,19 +105,51 @@ public static class MapArt
             c.DrawPath(path, road);
         }
 
+        // Little trees and rocks line both edges; the locked variants are fog forest, dry land and snow.
         var rng = new Rng((uint)(variant * 977));
-        for (var i = 0; i < 26; i++)
+        foreach (var (y, count) in new[] { (120f, 7), (368f, 7) })
         {
-            var x = rng.Range(30, RowWidth - 30);
-            var y = rng.Next() < 0.5f ? rng.Range(40, 110) : rng.Range(320, 370);
-            if (variant == 1)
+            for (var i = 0; i < count; i++)
             {
-                Paint.Ellipse(c, x, y, 6, 6, i % 3 == 0 ? Paint.Hex(0xFF8FB1) : i % 3 == 1 ? Paint.Hex(0xFFE36E) : Paint.Hex(0xFFFFFF));
+                var x = 70 + (i * 142) + rng.Range(-20, 20);
+                var scale = rng.Range(0.38f, 0.48f);
+                switch (variant)
+                {
+                    case 2:
+                        Decor.Tree(c, x, y, scale, 1);
+                        break;
+                    case 3:
+                        if (i % 2 == 0)
+                        {
+                            Decor.Rock(c, x, y - 4, 22);
+                        }
+                        else
+                        {
+                            Decor.Bush(c, x, y, 20, Paint.Hex(0xB7A35A));
+                        }
+
+                        break;
+                    case 4:
+                        Decor.Tree(c, x, y, scale, 1);
+                        using (var cap = Paint.Oval(x, y - (160 * scale), 22 * scale, 12 * scale))
+                        {
+                            Paint.Body(c, cap, Paint.Hex(0xFFFFFF), 2, 0, false);
+                        }
+
+                        break;
+                    default:
+                        Decor.Tree(c, x, y, scale, i % 3 == 2 ? 2 : 0);
+                        break;
+                }
             }
-            else
+        }
+
+        if (variant == 1)
+        {
+            for (var i = 0; i < 18; i++)
             {
-                using var tuft = Paint.Oval(x, y, 16, 9);
-                Paint.Body(c, tuft, Paint.Darker(bottom, 0.08f), 2, 0, false);
+                Decor.Flower(c, rng.Range(40, RowWidth - 40), rng.Next() < 0.5f ? rng.Range(150, 185) : rng.Range(300, 335), 6,
+                    i % 3 == 0 ? Paint.Hex(0xFF8FB1) : i % 3 == 1 ? Paint.Hex(0xFFE36E) : Paint.Hex(0xFFFFFF));
             }
         }
     }

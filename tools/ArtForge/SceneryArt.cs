@@ -174,11 +174,11 @@ public static class SceneryArt
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)(count - 1);
-            var r = (h * 0.26f) + (MathF.Sin(t * MathF.PI) * h * 0.16f) + rng.Range(-8, 8);
-            shape.AddCircle((w * 0.14f) + (t * w * 0.72f), (h * 0.58f) - (MathF.Sin(t * MathF.PI) * h * 0.12f), r);
+            var r = (h * 0.2f) + (MathF.Sin(t * MathF.PI) * h * 0.15f) + rng.Range(-6, 6);
+            shape.AddCircle((w * 0.24f) + (t * w * 0.52f), (h * 0.58f) - (MathF.Sin(t * MathF.PI) * h * 0.1f), r);
         }
 
-        shape.AddRoundRect(new SKRect(w * 0.1f, h * 0.5f, w * 0.9f, h * 0.86f), h * 0.18f, h * 0.18f);
+        shape.AddRoundRect(new SKRect(w * 0.06f, h * 0.52f, w * 0.94f, h * 0.88f), h * 0.18f, h * 0.18f);
         using var merged = shape.Simplify() ?? new SKPath(shape);
         Paint.Shadow(c, merged, h * 0.04f, h * 0.04f, 40);
         using (var fill = Paint.Vertical(merged.Bounds, Paint.Hex(0xFFFFFF), Paint.Hex(0xDDEBFA)))

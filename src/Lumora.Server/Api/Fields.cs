@@ -57,8 +57,11 @@ public sealed class Fields
         return value < min || value > max ? throw Refusal.Field(name) : value;
     }
 
-    /// <summary>A text of at most maxLength characters, without control characters; absent reads as empty.</summary>
-    public string Text(string name, int maxLength)
+    /// <summary>
+    /// A text of at most maxLength characters, without control characters (line breaks and tabs only where allowed,
+    /// as in a typed message); absent reads as empty.
+    /// </summary>
+    public string Text(string name, int maxLength, bool multiline = false)
     {
         string? text;
         if (_body is { } body)
@@ -76,7 +79,7 @@ public sealed class Fields
         }
 
         text ??= "";
-        if (text.Length > maxLength || text.Any(char.IsControl))
+        if (text.Length > maxLength || text.Any(c => char.IsControl(c) && !(multiline && c is '\n' or '\r' or '\t')))
         {
             throw Refusal.Field(name);
         }

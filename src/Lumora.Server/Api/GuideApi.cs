@@ -51,8 +51,8 @@ public static class GuideApi
         {
             if (item == GuideRewards.Coins)
             {
+                // Coins have no item row to picture them in the reward panel; the balance shows them instead.
                 db.AddGameCoins(call.PlayerId, count, tx);
-                list.Add(new Wire.RewardInfosItem(item, count, "Zibu币"));
             }
             else
             {

@@ -2,7 +2,7 @@ namespace Lumora.Server.Rules;
 
 /// <summary>
 /// The rewards of guide tasks 1 to 8: the guide seeds the tutorial plants, coins for its shop step and cards for its
-/// upgrade step. Item 0 stands for game coins.
+/// upgrade step. Item 0 stands for game coins, which the reward list leaves out.
 /// </summary>
 public static class GuideRewards
 {

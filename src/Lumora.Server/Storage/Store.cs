@@ -7,13 +7,6 @@ namespace Lumora.Server.Storage;
 /// <summary>The small statements the rules share; every change runs inside the caller's transaction.</summary>
 public static class Store
 {
-    static Store() => DefaultTypeMap.MatchNamesWithUnderscores = true;
-
-    /// <summary>Makes Dapper map snake_case columns; touching it runs the static set-up.</summary>
-    public static void Init()
-    {
-    }
-
     public static PlayerRow? Player(this IDbConnection db, long id, IDbTransaction? tx = null) =>
         db.QuerySingleOrDefault<PlayerRow>("SELECT * FROM players WHERE id = @id", new { id }, tx);
 

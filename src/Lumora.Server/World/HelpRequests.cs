@@ -34,13 +34,36 @@ public static partial class HelpRequests
         public long? AnsweredAt { get; set; }
     }
 
+    private sealed class OpenRow
+    {
+        public long Id { get; set; }
+
+        public long AskerId { get; set; }
+
+        public string Nick { get; set; } = "";
+
+        public string AskType { get; set; } = "";
+
+        public int? PropId { get; set; }
+
+        public int? PropCount { get; set; }
+
+        public string Message { get; set; } = "";
+
+        public string VoiceUrl { get; set; } = "";
+
+        public int? VoiceDuration { get; set; }
+
+        public long ExpiresAt { get; set; }
+    }
+
     /// <summary>Stores a help request to a friend, with its expiry.</summary>
     public static object Ask(Call call)
     {
         var f = call.Fields;
         var type = f.Name("ask_type_enum", AskForHelp, AskForClaim);
         var expire = f.Int("expire_seconds", 60, 86_400);
-        var message = f.Text("message", 200);
+        var message = f.Text("message", 200, multiline: true);
         var prop = (int?)f.OptionalLong("prop_config_id", 1, int.MaxValue);
         var count = (int?)f.OptionalLong("prop_count", 1, 9_999);
         var target = f.Long("target_game_uid", 1, long.MaxValue);
@@ -92,7 +115,7 @@ public static partial class HelpRequests
     }
 
     /// <summary>The open requests sent to a player.</summary>
-    public static List<Wire.HelpAsk> OpenFor(GameServer server, long helperId, long now) => server.Db.Read(db => db.Query(
+    public static List<Wire.HelpAsk> OpenFor(GameServer server, long helperId, long now) => server.Db.Read(db => db.Query<OpenRow>(
             """
             SELECT a.id, a.asker_id, p.nick, a.ask_type, a.prop_id, a.prop_count, a.message, a.voice_url, a.voice_duration, a.expires_at
             FROM asks a JOIN players p ON p.id = a.asker_id
@@ -100,8 +123,7 @@ public static partial class HelpRequests
             """,
             new { helperId, now })
         .Select(r => new Wire.HelpAsk(
-            (long)r.id, (long)r.asker_id, (string)r.nick, (string)r.ask_type, (int?)(long?)r.prop_id, (int?)(long?)r.prop_count,
-            (string)r.message, (string)r.voice_url, (int?)(long?)r.voice_duration, (long)r.expires_at * 1000))
+            r.Id, r.AskerId, r.Nick, r.AskType, r.PropId, r.PropCount, r.Message, r.VoiceUrl, r.VoiceDuration, r.ExpiresAt * 1000))
         .ToList());
 
     /// <summary>Answers a request as its friend: speeds the upgrade up or gives the fruit, and tells the asker.</summary>
