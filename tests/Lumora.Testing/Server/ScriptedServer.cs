@@ -32,6 +32,9 @@ public sealed class ScriptedServer : IAsyncDisposable
     public Func<RecordedRequest, Task<(int Status, string Body)>> Answer { get; set; } =
         _ => Task.FromResult((200, """{"status":1000,"desc":"","data":{}}"""));
 
+    /// <summary>A binary answer (pictures); when it gives one, <see cref="Answer"/> is not asked.</summary>
+    public Func<RecordedRequest, (int Status, byte[] Body)?>? BinaryAnswer { get; set; }
+
     public IReadOnlyList<RecordedRequest> Requests => [.. _requests];
 
     /// <summary>An answer that passes the request on to a real server unchanged (signature, body and all).</summary>
@@ -66,6 +69,13 @@ public sealed class ScriptedServer : IAsyncDisposable
             var body = await reader.ReadToEndAsync();
             var request = new RecordedRequest(http.Request.Method, http.Request.Path + http.Request.QueryString, body, http.Request.ContentType);
             self!._requests.Enqueue(request);
+            if (self.BinaryAnswer?.Invoke(request) is { } binary)
+            {
+                http.Response.StatusCode = binary.Status;
+                await http.Response.Body.WriteAsync(binary.Body);
+                return;
+            }
+
             var (status, text) = await self.Answer(request);
             http.Response.StatusCode = status;
             http.Response.ContentType = "application/json; charset=utf-8";
