@@ -1,5 +1,7 @@
 using Lumora.Desktop.Audio;
 using Lumora.Desktop.Automation;
+using Lumora.Desktop.Capture;
+using Lumora.Desktop.Microphone;
 using Lumora.Desktop.Input;
 using Lumora.Desktop.Options;
 using Lumora.Desktop.Rendering;
@@ -68,6 +70,12 @@ public sealed class DesktopApp : IDesktopApp
     /// <summary>The host's loading screen state: fraction 0..1, caption, and whether it shows. Null shows none.</summary>
     public Func<(float Fraction, string Caption, bool Visible)>? Loading { get; set; }
 
+    /// <summary>Screen read-back into textures and PNG files, once started.</summary>
+    public ScreenCapture? ScreenCapture { get; private set; }
+
+    /// <summary>The microphone.</summary>
+    public DesktopMicrophone Microphone { get; } = new();
+
     /// <summary>The renderer, once started.</summary>
     public MonoGameRenderBackend Renderer => _backend ?? throw new InvalidOperationException("the window has not started");
 
@@ -82,6 +90,7 @@ public sealed class DesktopApp : IDesktopApp
         var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
         _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
         AudioAvailable = AudioProbe.TryOpenOutput();
+        ScreenCapture = new ScreenCapture(window.Capture);
         var dataDir = _options.DataDir ?? DefaultDataFolder();
         Game = new GameApp(new GameAppOptions
         {
@@ -124,6 +133,8 @@ public sealed class DesktopApp : IDesktopApp
         ComposeWhenHostIsReady();
         Input.PollMouse(Mouse.GetState(), Window.IsActive);
         DeliverInput();
+        ScreenCapture?.Update();
+        Microphone.Update();
         Game?.Tick(elapsed, realElapsed);
     }
 

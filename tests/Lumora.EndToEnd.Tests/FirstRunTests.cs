@@ -20,6 +20,7 @@ public sealed class FirstRunTests : IDisposable
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 
+        FirstRunTests.AssertSceneBehindTheCloud(game);
         Assert.True(game.Host.Profile.GameUid > 0);
         var data = GameEntry.Procedure.ProcedureFsm;
         Assert.Equal(0, data.GetData<VarInt32>(Constant.ProcedureData.NextProcerure)!.Value);
@@ -30,6 +31,14 @@ public sealed class FirstRunTests : IDisposable
         AssertLaunchPages(game);
         AssertTracking(game.Host.Tracking.ReadAll());
         AssertLoadingScreen(game.Host.Loading);
+    }
+
+    internal static void AssertSceneBehindTheCloud(LaunchedGame game)
+    {
+        var scene = GameEntry.DataTable.GetDataTable<DRScene>()!.GetDataRow(GameEntry.Procedure.ProcedureFsm.GetData<VarInt32>(Constant.ProcedureData.NextSceneId)!.Value)!;
+        Assert.True(GameEntry.Scene.SceneIsLoaded(AssetUtility.GetSceneAsset(scene.AssetName)), scene.AssetName);
+        Assert.True(GameEntry.UI.HasUIForm(UIFormId.CloudForm), "the cloud is held over the new scene");
+        Assert.DoesNotContain(game.Log.Errors, e => e.Contains("CloudForm", StringComparison.Ordinal));
     }
 
     internal static void AssertSignedAndAccepted(LaunchedGame game)

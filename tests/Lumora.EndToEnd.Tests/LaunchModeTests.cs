@@ -42,6 +42,7 @@ public sealed class LaunchModeTests : IDisposable
         await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, GameType = gameType, TargetUid = targetUid });
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain" or "ProcedureHome", what: "the scene change");
 
+        FirstRunTests.AssertSceneBehindTheCloud(game);
         var data = GameEntry.Procedure.ProcedureFsm;
         int? Read(string key) => data.GetData<VarInt32>(key)?.Value;
         var sceneKey = next == GameProcedureType.ProcedureMain ? "Scene.Main" : "Scene.Home";

@@ -14,7 +14,7 @@ namespace Lumora.EndToEnd.Tests;
 /// The real game, headless, on the real desktop host: started through the one composition root, stepped
 /// frame by frame, with every server answer and host report recorded for the test to read.
 /// </summary>
-public sealed class LaunchedGame : IAsyncDisposable
+public sealed partial class LaunchedGame : IAsyncDisposable
 {
     private LaunchedGame(DesktopHost host, GameApp app, MemoryLogSink log)
     {
@@ -65,6 +65,19 @@ public sealed class LaunchedGame : IAsyncDisposable
         }
 
         Assert.True(done(), $"not reached: {what ?? "condition"} (procedure {Procedure})\n{string.Join("\n", Log.Entries.TakeLast(15).Select(e => e.ToString()))}");
+    }
+
+    /// <summary>Steps <paramref name="gameSeconds"/> of frames whatever happens.</summary>
+    public async Task RunFor(float gameSeconds)
+    {
+        for (var frame = 0; frame < gameSeconds * 60; frame++)
+        {
+            App.Tick(1f / 60f, 1f / 60f);
+            if (frame % 4 == 0)
+            {
+                await Task.Delay(1);
+            }
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -15,10 +15,11 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
     private readonly List<LoadRequest> _running = [];
     private readonly List<LoadRequest> _finished = [];
     private readonly Dictionary<(string Path, Type Type), object> _cache = [];
-    private readonly List<Action> _initCallbacks = [];
+    private readonly List<(Action Callback, long Update)> _initCallbacks = [];
     private long _sequence;
     private long _started;
     private double _realTime;
+    private long _updates;
 
     /// <summary>Creates the service over <paramref name="assetRoot"/>, the folder that asset paths' "Assets/" names.</summary>
     public ResourceService(string assetRoot, Logger log, ResourceLoadMode mode = ResourceLoadMode.Background)
@@ -65,7 +66,7 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
     public void InitResources(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _initCallbacks.Add(callback);
+        _initCallbacks.Add((callback, _updates));
     }
 
     /// <summary>Loads <paramref name="assetName"/> with the loader chosen by its extension.</summary>
@@ -116,6 +117,7 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
         DeliverFinished();
         StartWaiting();
         RunInitCallbacks();
+        _updates++;
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType)
@@ -137,9 +139,15 @@ public sealed partial class ResourceService : FrameworkComponent, IUpdatable
             return;
         }
 
-        // Callbacks registered during this frame wait for the next one.
-        var ready = _initCallbacks.ToArray();
-        _initCallbacks.Clear();
+        // A callback registered since the previous update waits for the next one, so that it never
+        // runs in the frame that asked for it.
+        var ready = _initCallbacks.Where(c => c.Update < _updates).Select(c => c.Callback).ToArray();
+        if (ready.Length == 0)
+        {
+            return;
+        }
+
+        _initCallbacks.RemoveAll(c => c.Update < _updates);
         ResourcesInitialized = true;
         foreach (var callback in ready)
         {

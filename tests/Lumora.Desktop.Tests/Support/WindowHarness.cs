@@ -83,6 +83,12 @@ public sealed class WindowHarness : IDisposable
         return pixels;
     });
 
+    /// <summary>Runs code with the open window on its thread (after a scene was rendered).</summary>
+    public T WithWindow<T>(Func<LumoraWindow, T> func) => Run(() => func(_window!));
+
+    /// <summary>Draws one more frame of the current scene.</summary>
+    public void Frame() => Run(() => _window!.RunOneFrame());
+
     /// <summary>The log lines written while <paramref name="action"/> ran on the window thread.</summary>
     public List<string> Logged(Action action)
     {

@@ -178,8 +178,10 @@ public sealed class ResourceServiceTests : IDisposable
     public void Init_resources_calls_back_on_a_later_frame()
     {
         var service = Create();
+        service.Update(0, 0);
         var done = false;
         service.InitResources(() => done = true);
+        service.Update(0, 0);
         Assert.False(done);
         service.Update(0, 0);
         Assert.True(done);

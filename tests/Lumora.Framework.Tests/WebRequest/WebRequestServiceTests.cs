@@ -138,15 +138,13 @@ public sealed class WebRequestServiceTests : IDisposable
     }
 
     [Fact]
-    public void At_most_four_requests_run_at_once_and_the_rest_wait_in_priority_order()
+    public void At_most_four_requests_run_at_once_and_the_rest_wait()
     {
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
-            Web.AddWebRequest("http://127.0.0.1/slow", priority: 10);
+            Web.AddWebRequest("http://127.0.0.1/slow");
         }
 
-        Web.AddWebRequest("http://127.0.0.1/low", priority: 0);
-        Web.AddWebRequest("http://127.0.0.1/high", priority: 5);
         _t.RunUntil(() => _handler.InFlight == 4);
         _t.Run(3);
         Assert.Equal(4, Web.WorkingAgentCount);
@@ -155,8 +153,21 @@ public sealed class WebRequestServiceTests : IDisposable
         _handler.ReleaseSlow();
         _t.RunUntil(() => _log.Count == 6);
         Assert.Equal(4, _handler.MaxInFlight);
-        var order = _handler.Requests.Select(r => r.Path).Skip(4).ToList();
-        Assert.Equal(["/high", "/low"], order);
+    }
+
+    [Fact]
+    public void Waiting_requests_start_by_priority_then_in_order_of_adding()
+    {
+        Web.SetAgentHelpers(() => new HttpWebRequestAgentHelper(Web.Client), 1);
+        Web.AddWebRequest("http://127.0.0.1/slow");
+        _t.RunUntil(() => _handler.InFlight == 1);
+        Web.AddWebRequest("http://127.0.0.1/low1", priority: 0);
+        Web.AddWebRequest("http://127.0.0.1/high", priority: 5);
+        Web.AddWebRequest("http://127.0.0.1/low2", priority: 0);
+
+        _handler.ReleaseSlow();
+        _t.RunUntil(() => _log.Count == 4);
+        Assert.Equal(["/slow", "/high", "/low1", "/low2"], _handler.Requests.Select(r => r.Path));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Lumora.Framework.Event;
 using Lumora.Framework.Fsm;
 using Lumora.Framework.Procedure;
 using Lumora.Framework.Scene;
-using Lumora.Framework.Tasks;
 using Lumora.Framework.UI;
 using Lumora.Framework.Utility;
 
@@ -11,14 +10,10 @@ namespace AppLogic;
 /// <summary>Loads the world-map or the garden scene behind the cloud transition.</summary>
 public class ProcedureChangeScene : ProcedureBase
 {
-    /// <summary>The cloud transition's row in the UIForm table.</summary>
-    public const int CloudFormId = 122;
-
     private VarInt32? nextSceneId;
     private bool m_IsChangeSceneComplete;
     private bool m_IsCloudFormOpenComplete;
     private int m_BackgroundMusicId;
-    private string? m_CloudFormAsset;
 
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
@@ -63,31 +58,28 @@ public class ProcedureChangeScene : ProcedureBase
 
     private void OpenCloudForm()
     {
-        var row = GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(CloudFormId);
-        if (row is null)
-        {
-            GameEntry.App.Log.Error("没有 CloudForm");
-            StartSceneWork();
-            return;
-        }
-
-        m_CloudFormAsset = AssetUtility.GetUIFormAsset(row.AssetName);
-        var open = GameEntry.UI.GetUIForm(m_CloudFormAsset);
-        if (open is not null)
+        if (GameEntry.UI.GetUIForm(UIFormId.CloudForm) is { } open)
         {
             // A cloud still up from the last change (a restart) covers this one too.
-            GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, open.SerialId);
+            GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, open.UIForm.SerialId);
             StartSceneWork();
             return;
         }
 
-        var serial = GameEntry.UI.OpenUIForm(m_CloudFormAsset, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, this);
-        GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, serial);
+        var serial = GameEntry.UI.OpenUIForm(UIFormId.CloudForm, this);
+        if (serial is null)
+        {
+            // No cloud can open (no row): change scene without it.
+            StartSceneWork();
+            return;
+        }
+
+        GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, serial.Value);
     }
 
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
     {
-        if (e is OpenUIFormSuccessEventArgs ne && ne.UIForm.UIFormAssetName == m_CloudFormAsset)
+        if (e is OpenUIFormSuccessEventArgs ne && ne.UIForm.Logic is CloudForm)
         {
             StartSceneWork();
         }
@@ -96,7 +88,7 @@ public class ProcedureChangeScene : ProcedureBase
     // The cloud only hides the change; a cloud that cannot open must not stop the game from changing scene.
     private void OnOpenUIFormFailure(object? sender, GameEventArgs e)
     {
-        if (e is OpenUIFormFailureEventArgs ne && ne.UIFormAssetName == m_CloudFormAsset)
+        if (e is OpenUIFormFailureEventArgs ne && ReferenceEquals(ne.UserData, this))
         {
             StartSceneWork();
         }
@@ -104,14 +96,12 @@ public class ProcedureChangeScene : ProcedureBase
 
     private void StartSceneWork()
     {
-        var tasks = GameEntry.App.Host.GetComponent<GameTasks>() ?? throw new InvalidOperationException("No asynchronous waits.");
-        tasks.Run(ChangeSceneAsync);
+        EngineEntry.Tasks.Run(ChangeSceneAsync);
     }
 
     private async Task ChangeSceneAsync()
     {
-        var tasks = GameEntry.App.Host.GetComponent<GameTasks>()!;
-        await tasks.Delay(1f);
+        await EngineEntry.Tasks.Delay(1f);
         GameEntry.Entity.HideAllLoadingEntities();
         GameEntry.Entity.HideAllLoadedEntities();
 

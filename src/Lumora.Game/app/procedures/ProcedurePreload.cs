@@ -23,9 +23,6 @@ public class ProcedurePreload : ProcedureBase
     private readonly List<Action> m_FailedLoads = [];
     private bool m_FailureShown;
 
-    /// <summary>The main font's file, as loaded (the forms take it from here).</summary>
-    public static byte[]? MainFont { get; private set; }
-
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
@@ -120,10 +117,10 @@ public class ProcedurePreload : ProcedureBase
         var key = string.Format(CultureInfo.InvariantCulture, "Font.{0}", fontName);
         m_LoadedFlag[key] = false;
         GameEntry.Resource.LoadAsset(AssetUtility.GetFontAsset(fontName), typeof(byte[]), Constant.AssetPriority.FontAsset, new LoadAssetCallbacks(
-            (_, asset, _, _) =>
+            (assetName, _, _, _) =>
             {
-                MainFont = asset as byte[];
                 m_LoadedFlag[key] = true;
+                UGuiForm.SetMainFont(assetName);
             },
             (assetName, _, error, _) => Failed($"{assetName}: {error}", () => LoadFont(fontName))));
     }
