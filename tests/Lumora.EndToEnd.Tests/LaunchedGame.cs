@@ -35,7 +35,7 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     /// <summary>Every request that failed below the envelope (transport, time-out).</summary>
     public List<(string? Tag, string Uri)> Failures { get; } = [];
 
-    public static async Task<LaunchedGame> StartAsync(HostOptions options)
+    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null)
     {
         var host = await DesktopHost.StartAsync(options);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -45,6 +45,7 @@ public sealed partial class LaunchedGame : IAsyncDisposable
         var game = new LaunchedGame(host, app, log);
         app.Event.Subscribe(WebRequestSuccessEventArgs.EventId, game.OnAnswer);
         app.Event.Subscribe(WebRequestFailureEventArgs.EventId, game.OnFailure);
+        beforeCompose?.Invoke(app);
         GameComposition.Compose(app, host);
         return game;
     }
