@@ -14,7 +14,7 @@ namespace Lumora.EndToEnd.Tests;
 /// The real game, headless, on the real desktop host: started through the one composition root, stepped
 /// frame by frame, with every server answer and host report recorded for the test to read.
 /// </summary>
-public sealed class LaunchedGame : IAsyncDisposable
+public sealed partial class LaunchedGame : IAsyncDisposable
 {
     private LaunchedGame(DesktopHost host, GameApp app, MemoryLogSink log)
     {
@@ -35,7 +35,7 @@ public sealed class LaunchedGame : IAsyncDisposable
     /// <summary>Every request that failed below the envelope (transport, time-out).</summary>
     public List<(string? Tag, string Uri)> Failures { get; } = [];
 
-    public static async Task<LaunchedGame> StartAsync(HostOptions options)
+    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null)
     {
         var host = await DesktopHost.StartAsync(options);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -45,6 +45,7 @@ public sealed class LaunchedGame : IAsyncDisposable
         var game = new LaunchedGame(host, app, log);
         app.Event.Subscribe(WebRequestSuccessEventArgs.EventId, game.OnAnswer);
         app.Event.Subscribe(WebRequestFailureEventArgs.EventId, game.OnFailure);
+        beforeCompose?.Invoke(app);
         GameComposition.Compose(app, host);
         return game;
     }
@@ -65,6 +66,19 @@ public sealed class LaunchedGame : IAsyncDisposable
         }
 
         Assert.True(done(), $"not reached: {what ?? "condition"} (procedure {Procedure})\n{string.Join("\n", Log.Entries.TakeLast(15).Select(e => e.ToString()))}");
+    }
+
+    /// <summary>Steps <paramref name="gameSeconds"/> of frames whatever happens.</summary>
+    public async Task RunFor(float gameSeconds)
+    {
+        for (var frame = 0; frame < gameSeconds * 60; frame++)
+        {
+            App.Tick(1f / 60f, 1f / 60f);
+            if (frame % 4 == 0)
+            {
+                await Task.Delay(1);
+            }
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -23,9 +23,10 @@ public abstract class Graphic : Component
     /// <summary>Applies every enabled vertex modifier on this node to generated vertices.</summary>
     public void ModifyVertices(Span<UIVertex> vertices)
     {
-        foreach (var c in Node.Components)
+        var components = Node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IVertexModifier m && c.Enabled)
+            if (components[i] is IVertexModifier m && components[i].Enabled)
             {
                 m.ModifyVertices(this, vertices);
             }

@@ -36,6 +36,11 @@ public sealed partial class Node
     /// <summary>All components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for per-frame walks that must not allocate an enumerator.
+    internal List<Node> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Free slot for the owner of the tree (a form or an entity).</summary>
     public object? Owner { get; set; }
 

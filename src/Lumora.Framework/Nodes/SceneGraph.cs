@@ -110,7 +110,7 @@ public sealed class SceneGraph
             return;
         }
 
-        var comps = node.Components;
+        var comps = node.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i].Enabled)
@@ -119,7 +119,7 @@ public sealed class SceneGraph
             }
         }
 
-        var children = node.Children;
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i], into);

@@ -3,7 +3,8 @@ namespace Lumora.Framework.Rendering;
 /// <summary>The ordered commands of one frame: world sprites first, then the interface; reused every frame.</summary>
 public sealed class DrawList
 {
-    private static readonly CommandOrder Order = new();
+    // A cached delegate: sorting a span with it allocates nothing per frame.
+    private static readonly Comparison<DrawCommand> Order = Compare;
     private DrawCommand[] _items = new DrawCommand[256];
 
     /// <summary>Number of commands.</summary>
@@ -44,20 +45,17 @@ public sealed class DrawList
         Count++;
     }
 
-    internal void SortRange(int start, int count) => Array.Sort(_items, start, count, Order);
+    internal void SortRange(int start, int count) => _items.AsSpan(start, count).Sort(Order);
 
-    private sealed class CommandOrder : IComparer<DrawCommand>
+    private static int Compare(DrawCommand x, DrawCommand y)
     {
-        public int Compare(DrawCommand x, DrawCommand y)
+        var c = x.SortOrder.CompareTo(y.SortOrder);
+        if (c != 0)
         {
-            var c = x.SortOrder.CompareTo(y.SortOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.SortBatch.CompareTo(y.SortBatch);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+            return c;
         }
+
+        c = x.SortBatch.CompareTo(y.SortBatch);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
 }

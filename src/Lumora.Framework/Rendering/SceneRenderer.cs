@@ -57,9 +57,10 @@ public sealed class SceneRenderer
             });
         }
 
-        foreach (var child in node.Children)
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectWorld(child, toScreen, ppu);
+            CollectWorld(children[i], toScreen, ppu);
         }
     }
 
@@ -89,9 +90,10 @@ public sealed class SceneRenderer
         var rt = node.RectTransform;
         if (alpha > 0f)
         {
-            foreach (var c in node.Components)
+            var components = node.ComponentList;
+            for (var ci = 0; ci < components.Count; ci++)
             {
-                if (c is not Graphic g || !g.Enabled || rt is null)
+                if (components[ci] is not Graphic g || !g.Enabled || rt is null)
                 {
                     continue;
                 }
@@ -135,9 +137,10 @@ public sealed class SceneRenderer
             clip = clip.HasValue ? clip.Value.Intersect(screenRect) : screenRect;
         }
 
-        foreach (var child in node.Children)
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectInterface(child, canvasToScreen, scale, alpha, blocks, order, ref batch, clip);
+            CollectInterface(children[i], canvasToScreen, scale, alpha, blocks, order, ref batch, clip);
         }
     }
 

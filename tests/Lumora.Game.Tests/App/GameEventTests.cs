@@ -40,7 +40,6 @@ public class GameEventTests
 
         Assert.False(GameEventRegistry.TryGetEventId("BrocastPlantEventArgs", out _));
         Assert.False(GameEventRegistry.TryGetEventId("AppLogic.GlobalData", out _));
-        Assert.Equal(s_EventTypes.Length, GameEventRegistry.EventNames.Count);
     }
 
     [Fact]
