@@ -58,7 +58,7 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < maxGameSeconds * 60 && !done(); frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
@@ -73,11 +73,28 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < gameSeconds * 60; frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
             }
+        }
+    }
+
+    /// <summary>True while a frame runs: whatever the game sees between frames arrives inside one.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Tick()
+    {
+        InFrame = true;
+        try
+        {
+            App.Tick(1f / 60f, 1f / 60f);
+        }
+        finally
+        {
+            InFrame = false;
         }
     }
 
