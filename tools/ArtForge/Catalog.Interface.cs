@@ -56,6 +56,7 @@ public static partial class Catalog
         Add("ui_avatar_man", 120, 120, c => IconArt.Avatar(c, 120, true));
         Add("ui_avatar_woman", 120, 120, c => IconArt.Avatar(c, 120, false));
         Add("ui_reward_rays", 600, 600, c => CreatureArt.Rays(c, 600));
+        Add("ui_reward_panel", 720, 520, c => UiArt.RewardPanel(c, 720, 520));
         Add("ui_sparkle", 64, 64, c => CreatureArt.Sparkle(c, 64));
         Add("ui_white", 8, 8, c => UiArt.WhiteSquare(c, 8));
         Add("ui_soft_circle", 256, 256, c => UiArt.SoftCircle(c, 256));
@@ -82,6 +83,15 @@ public static partial class Catalog
             ("harvest", Paint.Hex(0xFFB347), IconArt.Harvest),
             ("speedup", Paint.Hex(0xB07AE0), IconArt.SpeedUp),
             ("clock", Paint.Hex(0x46A8F0), IconArt.Clock),
+            ("refresh", Paint.Hex(0x4CC3B5), IconArt.Refresh),
+            ("search", Paint.Hex(0x46A8F0), IconArt.Search),
+            ("back", Paint.Hex(0xFFA51F), IconArt.Back),
+            ("world", Paint.Hex(0x46A8F0), IconArt.World),
+            ("bag", Paint.Hex(0xC98F55), IconArt.Bag),
+            ("text", Paint.Hex(0xFFB347), IconArt.TextGlyph),
+            ("music", Paint.Hex(0xB07AE0), IconArt.MusicNote),
+            ("sound", Paint.Hex(0x4CC3B5), IconArt.Speaker),
+            ("list", Paint.Hex(0x9A9AB0), IconArt.ListGlyph),
             ("chanchu", Paint.Hex(0xE9804A), c => { c.Save(); c.Translate(10, 8); c.Scale(0.85f); IconArt.Shovel(c, 140); c.Restore(); }),
         };
         foreach (var (name, colour, glyph) in icons)

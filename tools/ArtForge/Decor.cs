@@ -117,4 +117,38 @@ public static class Decor
             c.DrawLine(x + 8, y, x + 13, y - 11, paint);
         }
     }
+
+    /// <summary>A windmill tower, standing on the bottom centre of a 160 × 240 picture.</summary>
+    public static void WindmillTower(SKCanvas c)
+    {
+        Paint.GroundShadow(c, 80, 232, 60, 9);
+        using var tower = Paint.SoftPolygon(8, new SKPoint(36, 232), new SKPoint(54, 70), new SKPoint(106, 70), new SKPoint(124, 232));
+        Paint.Body(c, tower, Paint.Hex(0xFFF1D6), 4, 5, false);
+        using var cap = Paint.SoftPolygon(8, new SKPoint(40, 78), new SKPoint(80, 22), new SKPoint(120, 78));
+        Paint.Body(c, cap, Paint.Hex(0xE9573C), 4, 3);
+        using var door = Paint.RoundRect(66, 186, 28, 46, 12);
+        Paint.Body(c, door, Paint.Hex(0x9A5B2E), 3, 0, false);
+        using var window = Paint.Circle(80, 130, 12);
+        Paint.Body(c, window, Paint.Hex(0x8FD0F5), 3, 0, false);
+    }
+
+    /// <summary>Four sails around a hub, centred in a 220 × 220 picture, turned by the manor's clip.</summary>
+    public static void WindmillSails(SKCanvas c)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            c.Save();
+            c.RotateDegrees((i * 90) + 45, 110, 110);
+            using var arm = Paint.RoundRect(106, 8, 8, 102, 3);
+            Paint.Body(c, arm, Paint.Hex(0x9A6236), 2.5f, 0, false);
+            using var sail = Paint.RoundRect(114, 14, 30, 84, 6);
+            Paint.Body(c, sail, Paint.Hex(0xFFFFFF), 3, 2, false);
+            Paint.Line(c, 114, 42, 144, 42, Paint.Hex(0xC9B59A), 2);
+            Paint.Line(c, 114, 70, 144, 70, Paint.Hex(0xC9B59A), 2);
+            c.Restore();
+        }
+
+        using var hub = Paint.Circle(110, 110, 14);
+        Paint.Body(c, hub, Paint.Hex(0xE9573C), 3, 2);
+    }
 }

@@ -397,6 +397,101 @@ public static class IconArt
         c.Restore();
     }
 
+    public static void Refresh(SKCanvas c)
+    {
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(48, 46, 102, 100), -60, 290);
+        using var stroke = Paint.Stroke(Ink, 11);
+        Paint.Shadow(c, arc, 3, 1.5f, 50);
+        c.DrawPath(arc, stroke);
+        using var head = Paint.SoftPolygon(2, new SKPoint(92, 36), new SKPoint(112, 58), new SKPoint(86, 64));
+        Glyph(c, head);
+    }
+
+    public static void Search(SKCanvas c)
+    {
+        using var ring = Paint.Stroke(Ink, 10);
+        c.DrawCircle(68, 66, 20, ring);
+        Paint.Line(c, 83, 81, 104, 102, Ink, 13);
+    }
+
+    public static void Back(SKCanvas c)
+    {
+        using var arrow = Paint.SoftPolygon(4, new SKPoint(40, 74), new SKPoint(76, 42), new SKPoint(76, 62), new SKPoint(108, 62),
+            new SKPoint(108, 86), new SKPoint(76, 86), new SKPoint(76, 106));
+        Glyph(c, arrow);
+    }
+
+    public static void World(SKCanvas c)
+    {
+        using var globe = Paint.Circle(75, 74, 32);
+        Glyph(c, globe);
+        using var land = Paint.Fill(Paint.Hex(0x5CC449));
+        using var a = Paint.Oval(64, 64, 12, 9);
+        using var b = Paint.Oval(88, 86, 11, 8);
+        c.DrawPath(a, land);
+        c.DrawPath(b, land);
+    }
+
+    public static void Bag(SKCanvas c)
+    {
+        using var sack = new SKPath();
+        sack.MoveTo(60, 52);
+        sack.LineTo(90, 52);
+        sack.QuadTo(116, 80, 104, 106);
+        sack.QuadTo(75, 114, 46, 106);
+        sack.QuadTo(34, 80, 60, 52);
+        sack.Close();
+        Glyph(c, sack);
+        Paint.Line(c, 58, 50, 92, 50, Paint.Hex(0xC9A16E), 6);
+        using var sprout = Paint.Leaf(75, 86, 18, 7, -60);
+        using var green = Paint.Fill(Paint.Hex(0x5CC449));
+        c.DrawPath(sprout, green);
+    }
+
+    public static void TextGlyph(SKCanvas c)
+    {
+        using var bubble = Paint.RoundRect(40, 46, 70, 48, 14);
+        Glyph(c, bubble);
+        using var tail = Paint.Polygon(new SKPoint(56, 92), new SKPoint(50, 108), new SKPoint(70, 92));
+        Glyph(c, tail);
+        foreach (var y in new[] { 62f, 76f })
+        {
+            Paint.Line(c, 54, y, 96, y, Paint.Hex(0x46A8F0), 5);
+        }
+    }
+
+    public static void MusicNote(SKCanvas c)
+    {
+        Paint.Line(c, 66, 46, 66, 94, Ink, 7);
+        Paint.Line(c, 96, 40, 96, 88, Ink, 7);
+        using var beam = Paint.Polygon(new SKPoint(63, 44), new SKPoint(99, 36), new SKPoint(99, 50), new SKPoint(63, 58));
+        Glyph(c, beam);
+        using var n1 = Paint.Oval(58, 96, 12, 9);
+        using var n2 = Paint.Oval(88, 90, 12, 9);
+        Glyph(c, n1);
+        Glyph(c, n2);
+    }
+
+    public static void Speaker(SKCanvas c)
+    {
+        using var box = Paint.SoftPolygon(3, new SKPoint(42, 62), new SKPoint(58, 62), new SKPoint(80, 44), new SKPoint(80, 104),
+            new SKPoint(58, 86), new SKPoint(42, 86));
+        Glyph(c, box);
+        using var wave = Paint.Stroke(Ink, 6);
+        c.DrawArc(new SKRect(76, 56, 100, 92), -50, 100, false, wave);
+        c.DrawArc(new SKRect(80, 46, 114, 102), -50, 100, false, wave);
+    }
+
+    public static void ListGlyph(SKCanvas c)
+    {
+        foreach (var y in new[] { 54f, 74f, 94f })
+        {
+            Paint.Ellipse(c, 50, y, 6, 6, Ink);
+            Paint.Line(c, 64, y, 104, y, Ink, 9);
+        }
+    }
+
     private static void Person(SKCanvas c, float x, float y, float s)
     {
         using var head = Paint.Circle(x, y - (14 * s), 13 * s);

@@ -19,6 +19,9 @@ public static class SceneryArt
         new(330, 300), new(750, 640), new(330, 980), new(750, 1320), new(330, 1660), new(750, 2000),
     ];
 
+    /// <summary>Where variant 3 leaves room for its windmill (picture pixels, the tower's foot).</summary>
+    public static readonly SKPoint WindmillAt = new(955, 1075);
+
     private static readonly SKColor GrassTop = Paint.Hex(0x9FDB6A);
     private static readonly SKColor GrassBottom = Paint.Hex(0x86CC55);
     private static readonly SKColor Road = Paint.Hex(0xF0D49A);
@@ -44,7 +47,8 @@ public static class SceneryArt
             case 3:
                 Field(c, 640, 180, 380, 170, Paint.Hex(0xF2C65A));
                 Field(c, 60, 1220, 330, 170, Paint.Hex(0xE9A94A));
-                Trees(c, rng, [new(980, 1000), new(120, 700), new(960, 1560), new(540, 2160), new(150, 2120)], 2);
+                // The windmill of this variant is a separate, turning piece of the manor template (WindmillAt).
+                Trees(c, rng, [new(120, 700), new(960, 1560), new(540, 2160), new(150, 2120)], 2);
                 break;
             default:
                 Trees(c, rng, [new(980, 260), new(90, 640), new(980, 1000), new(110, 1300), new(970, 1720), new(540, 1180)], 0);
@@ -66,9 +70,15 @@ public static class SceneryArt
         switch (kind)
         {
             case 1:
+                // Flowers first, so the ponds lie over any that fell on the water; shore pieces last.
+                Flowers(c, rng, 50);
                 Decor.Pond(c, 540, 700, 420, 260);
                 Decor.Pond(c, 540, 1600, 380, 240);
-                Trees(c, rng, [new(90, 1150), new(990, 1150), new(120, 300), new(960, 2100)], 0);
+                Decor.Rock(c, 70, 1000, 24);
+                Decor.Rock(c, 1010, 1330, 22);
+                Decor.Bush(c, 1000, 900, 32, Paint.Hex(0x5DB83A));
+                Decor.Bush(c, 80, 1400, 30, Paint.Hex(0x6CC243));
+                Trees(c, rng, [new(90, 1150), new(990, 1150), new(120, 300), new(960, 2100), new(110, 2050), new(980, 260)], 0);
                 break;
             case 2:
                 for (var i = 0; i < 4; i++)
@@ -194,6 +204,46 @@ public static class SceneryArt
     /// One flat grass tone with soft lighter patches: manors stack edge to edge, so both edges must be
     /// the same colour, and the patches stay clear of the edges.
     /// </summary>
+    /// <summary>
+    /// A tall bank of cloud for the transition form, which shows it at twice this size: puffs all round a
+    /// filled middle, so every edge that slides over the screen is fluffy.
+    /// </summary>
+    public static void CloudBank(SKCanvas c, int w, int h, int variant)
+    {
+        var rng = new Rng((uint)(900 + variant));
+        using var shape = new SKPath();
+        var r = w * 0.16f;
+        shape.AddRoundRect(new SKRect(w * 0.16f, h * 0.14f, w * 0.84f, h * 0.86f), r, r);
+        var perimeter = 14;
+        for (var i = 0; i < perimeter; i++)
+        {
+            var a = (i + rng.Range(-0.25f, 0.25f)) * MathF.PI * 2 / perimeter;
+            var puff = Math.Min(w, h) * rng.Range(0.1f, 0.17f);
+            var x = (w / 2f) + (MathF.Cos(a) * ((w * 0.48f) - puff - 4));
+            var y = (h / 2f) + (MathF.Sin(a) * ((h * 0.48f) - puff - 4));
+            shape.AddCircle(x, y, puff);
+        }
+
+        using var merged = shape.Simplify() ?? new SKPath(shape);
+        Paint.Shadow(c, merged, h * 0.012f, h * 0.02f, 45);
+        using (var fill = Paint.Vertical(merged.Bounds, Paint.Hex(0xFFFFFF), Paint.Hex(0xDCEAF9)))
+        {
+            c.DrawPath(merged, fill);
+        }
+
+        // Soft inner puffs give the bank some depth.
+        for (var i = 0; i < 5; i++)
+        {
+            var x = rng.Range(w * 0.3f, w * 0.7f);
+            var y = rng.Range(h * 0.3f, h * 0.7f);
+            using var puff = Paint.Radial(new SKPoint(x, y - (h * 0.03f)), w * 0.2f, new SKColor(255, 255, 255, 200), new SKColor(255, 255, 255, 0));
+            c.DrawCircle(x, y, w * 0.2f, puff);
+        }
+
+        using var outline = Paint.Stroke(Paint.Hex(0xB8CDE6), Math.Max(3, w * 0.008f));
+        c.DrawPath(merged, outline);
+    }
+
     private static void Grass(SKCanvas c, int w, int h)
     {
         using (var ground = Paint.Fill(Paint.Mix(GrassTop, GrassBottom, 0.5f)))
@@ -269,12 +319,18 @@ public static class SceneryArt
         Paint.Body(c, field, Paint.Hex(0xC98F55), 4, 6, false);
         c.Save();
         c.ClipPath(field, SKClipOperation.Intersect, true);
-        for (var row = y + 24; row < y + h; row += 36)
+        // Rows of foliage across the tilled soil, the crop showing as dots along each row.
+        for (var row = y + 30; row < y + h - 10; row += 46)
         {
-            for (var col = x + 20; col < x + w; col += 34)
+            using (var band = Paint.RoundRect(x + 14, row - 12, w - 28, 24, 12))
             {
-                using var plant = Paint.Oval(col, row, 14, 11);
-                Paint.Body(c, plant, crop, 2, 0, false);
+                Paint.Body(c, band, Paint.Hex(0x6CBF45), 2, 2, false);
+            }
+
+            for (var col = x + 30; col < x + w - 20; col += 40)
+            {
+                using var dot = Paint.Circle(col + ((row / 46 % 2) * 20), row - 2, 8);
+                Paint.Body(c, dot, crop, 1.5f, 0, false);
             }
         }
 

@@ -41,10 +41,17 @@ public static class TemplateArt
     private static JsonObject Manor()
     {
         var children = new List<JsonObject>();
-        for (var v = 1; v <= 3; v++)
+        for (var v = 1; v <= 2; v++)
         {
             children.Add(Node($"animation{v}", [0, 0], Components(Sprite($"Sprites/World/img_manor_bg{v}.png", order: -100))));
         }
+
+        // The third variant's windmill turns slowly for ever.
+        var foot = new[] { (SceneryArt.WindmillAt.X - (SceneryArt.ManorWidth / 2f)) / 100f, ((SceneryArt.ManorHeight / 2f) - SceneryArt.WindmillAt.Y) / 100f };
+        var turn = Clip("animation", "loop", 8, new JsonArray(Track("sails", "rotation", [0, 0], [8, -360])));
+        children.Add(Node("animation3", [0, 0], Components(Sprite("Sprites/World/img_manor_bg3.png", order: -100), Player(true, turn)),
+            Node("windmill", foot, Components(Sprite("Sprites/World/img_windmill.png", 0.5f, 0, -90))),
+            Node("sails", [foot[0], foot[1] + 1.85f], Components(Sprite("Sprites/World/img_windmill_sails.png", order: -89)))));
 
         children.Add(Inactive(Node("Style", [0, 0], Components(Sprite("Sprites/Houses/Gap_Flowers.png", order: 50)))));
         for (var p = 0; p < 6; p++)

@@ -261,4 +261,45 @@ public static class UiArt
             [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0, 0.8f, 1], SKShaderTileMode.Clamp);
         c.DrawCircle(size / 2f, size / 2f, size / 2f, paint);
     }
+
+    /// <summary>The reward panel: a gold-rimmed card under a ribbon, with confetti; the rays spin behind it.</summary>
+    public static void RewardPanel(SKCanvas c, int w, int h)
+    {
+        using var rim = Paint.RoundRect(10, 60, w - 20, h - 76, 48);
+        Paint.Body(c, rim, Paint.Hex(0xFFC93C), 6, 10);
+        using var face = Paint.RoundRect(34, 84, w - 68, h - 124, 34);
+        using (var fill = Paint.Vertical(face.Bounds, Paint.Hex(0xFFFBEA), Paint.Hex(0xFFEFC4)))
+        {
+            c.DrawPath(face, fill);
+        }
+
+        using (var edge = Paint.Stroke(Paint.Hex(0xE0A22A), 4))
+        {
+            c.DrawPath(face, edge);
+        }
+
+        c.Save();
+        c.Translate((w - 520) / 2f, 0);
+        Ribbon(c, 520, 120);
+        c.Restore();
+        var rng = new Rng(2024);
+        SKColor[] confetti = [Paint.Hex(0xFF7FA8), Paint.Hex(0x46A8F0), Paint.Hex(0x5CC449), Paint.Hex(0xFFA51F), Paint.Hex(0xB07AE0)];
+        for (var i = 0; i < 22; i++)
+        {
+            var x = rng.Range(50, w - 50);
+            var y = rng.Next() < 0.5f ? rng.Range(130, 170) : rng.Range(h - 90, h - 60);
+            c.Save();
+            c.RotateDegrees(rng.Range(-60, 60), x, y);
+            using var bit = Paint.RoundRect(x - 7, y - 4, 14, 8, 3);
+            using var paint = Paint.Fill(confetti[i % confetti.Length]);
+            c.DrawPath(bit, paint);
+            c.Restore();
+        }
+
+        foreach (var x in new[] { 60f, w - 60f })
+        {
+            using var star = Paint.Star(x, 70, 30, 13);
+            Paint.Body(c, star, Paint.Hex(0xFFD23A), 3.5f, 3);
+        }
+    }
 }

@@ -25,6 +25,9 @@ public sealed class AnimationPlayer : Component
     /// <summary>Raised when a clip played once reaches its end (or its start, backwards).</summary>
     public event Action<AnimationState>? Completed;
 
+    /// <summary>Raised each time a looping clip starts a new lap.</summary>
+    public event Action<AnimationState>? Looped;
+
     /// <summary>The state of a clip by name, or null.</summary>
     public AnimationState? this[string name]
     {
@@ -152,7 +155,7 @@ public sealed class AnimationPlayer : Component
         {
             if (to >= length)
             {
-                if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
+                if (s.Wrap == WrapMode.Loop && length > 0f)
                 {
                     while (to >= length)
                     {
@@ -164,6 +167,7 @@ public sealed class AnimationPlayer : Component
                         from = 0f;
                         to -= length;
                         s.FreshStart = true;
+                        Looped?.Invoke(s);
                     }
                 }
                 else
@@ -185,12 +189,13 @@ public sealed class AnimationPlayer : Component
         {
             if (to <= 0f)
             {
-                if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
+                if (s.Wrap == WrapMode.Loop && length > 0f)
                 {
                     FireBackward(s, from, 0f, s.FreshStart);
                     to = length + (to % length);
                     from = length;
                     s.FreshStart = true;
+                    Looped?.Invoke(s);
                 }
                 else
                 {
@@ -207,7 +212,7 @@ public sealed class AnimationPlayer : Component
         Apply(s);
         if (finished && s.IsPlaying)
         {
-            if (s.Clip.Wrap == WrapMode.ClampForever)
+            if (s.Wrap == WrapMode.ClampForever)
             {
                 if (!s.CompletedOnce)
                 {
@@ -271,9 +276,10 @@ public sealed class AnimationPlayer : Component
     private void Raise(AnimationEventKey e)
     {
         EventRaised?.Invoke(e);
-        foreach (var c in Node.Components)
+        var components = Node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IAnimationEventReceiver r)
+            if (components[i] is IAnimationEventReceiver r)
             {
                 r.OnAnimationEvent(e);
             }
@@ -282,8 +288,10 @@ public sealed class AnimationPlayer : Component
 
     private void Apply(AnimationState s)
     {
-        foreach (var track in s.Clip.Tracks)
+        var tracks = s.Clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!_targets.TryGetValue(track.Path, out var node))
             {
                 node = Node.Find(track.Path);
@@ -321,27 +329,35 @@ public sealed class AnimationPlayer : Component
                 }
                 else
                 {
-                    SetColor(node, c => c with { A = v });
+                    SetColor(node, 3, v);
                 }
 
                 break;
-            case TrackProperty.ColorR: SetColor(node, c => c with { R = v }); break;
-            case TrackProperty.ColorG: SetColor(node, c => c with { G = v }); break;
-            case TrackProperty.ColorB: SetColor(node, c => c with { B = v }); break;
+            case TrackProperty.ColorR: SetColor(node, 0, v); break;
+            case TrackProperty.ColorG: SetColor(node, 1, v); break;
+            case TrackProperty.ColorB: SetColor(node, 2, v); break;
             case TrackProperty.FillAmount when node.GetComponent<Image>() is { } img: img.FillAmount = v; break;
             case TrackProperty.Active: node.SetActive(v > 0.5f); break;
         }
     }
 
-    private static void SetColor(Node node, Func<Nodes.Color, Nodes.Color> change)
+    private static void SetColor(Node node, int channel, float v)
     {
         if (node.GetComponent<Graphic>() is { } g)
         {
-            g.Color = change(g.Color);
+            g.Color = With(g.Color, channel, v);
         }
         else if (node.GetComponent<SpriteRenderer>() is { } sr)
         {
-            sr.Color = change(sr.Color);
+            sr.Color = With(sr.Color, channel, v);
         }
     }
+
+    private static Nodes.Color With(Nodes.Color c, int channel, float v) => channel switch
+    {
+        0 => c with { R = v },
+        1 => c with { G = v },
+        2 => c with { B = v },
+        _ => c with { A = v },
+    };
 }

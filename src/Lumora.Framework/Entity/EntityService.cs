@@ -20,6 +20,7 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
     private readonly Dictionary<int, EntityInstance> _shown = [];
     private readonly Dictionary<int, string> _loading = [];
     private readonly HashSet<int> _releaseOnLoad = [];
+    private readonly List<EntityInstance> _updateScratch = [];
 
     public EntityService(ResourceService resource, EventPool eventPool, RenderService render, Logger log)
     {
@@ -162,7 +163,10 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
 
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
-        foreach (var e in _shown.Values.ToArray())
+        // A copy: an entity's update may show or hide entities.
+        _updateScratch.Clear();
+        _updateScratch.AddRange(_shown.Values);
+        foreach (var e in _updateScratch)
         {
             if (!IsValidEntity(e))
             {
@@ -178,6 +182,8 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
                 _log.Error($"Update of entity '{e.Id}' failed.", ex);
             }
         }
+
+        _updateScratch.Clear();
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType)

@@ -41,8 +41,11 @@ public sealed partial class InputService
         return results;
     }
 
-    /// <summary>The world colliders under a screen point, topmost first (higher sprite order, then later in the tree).</summary>
-    public List<BoxCollider2D> RaycastWorld(Vector2 screen, List<BoxCollider2D> results)
+    /// <summary>
+    /// The world colliders under a screen point, topmost first (higher sprite order, then later in the tree);
+    /// <paramref name="layerMask"/> keeps colliders whose node layer bit is set.
+    /// </summary>
+    public List<BoxCollider2D> RaycastWorld(Vector2 screen, List<BoxCollider2D> results, int layerMask = ~0)
     {
         results.Clear();
         var world = _graph.Camera.ScreenToWorld(screen);
@@ -66,14 +69,14 @@ public sealed partial class InputService
             }
 
             var c = n.GetComponent<BoxCollider2D>();
-            if (c is { Enabled: true } && c.OverlapPoint(point))
+            if (c is { Enabled: true } && (layerMask & (1 << (n.Layer & 31))) != 0 && c.OverlapPoint(point))
             {
                 var sr = n.GetComponentInChildren<SpriteRenderer>();
                 hits.Add((c, sr?.SortingOrder ?? int.MinValue, seq));
             }
 
             seq++;
-            foreach (var child in n.Children)
+            foreach (var child in n.ChildList)
             {
                 Collect(child);
             }
@@ -102,7 +105,7 @@ public sealed partial class InputService
     {
         for (var n = node; n is not null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
             {
                 if (c is IRaycastFilter f && c.IsActiveAndEnabled && !f.IsRaycastLocationValid(screen))
                 {

@@ -293,7 +293,7 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
     {
         for (var n = node; n is not null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
             {
                 if (c is T && c.IsActiveAndEnabled)
                 {

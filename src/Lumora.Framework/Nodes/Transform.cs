@@ -132,9 +132,10 @@ public class Transform : Component
         static void MarkDirtyRecursive(Node n)
         {
             n.Transform._dirty = true;
-            foreach (var c in n.Children)
+            var children = n.ChildList;
+            for (var i = 0; i < children.Count; i++)
             {
-                MarkDirtyRecursive(c);
+                MarkDirtyRecursive(children[i]);
             }
         }
     }

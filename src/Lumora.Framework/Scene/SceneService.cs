@@ -102,7 +102,8 @@ public sealed class SceneService : FrameworkComponent
     private void OnFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData)
     {
         _loading.Remove(assetName);
-        _log.Error($"Load scene failure, asset name '{assetName}', error message '{errorMessage}'.");
-        _event.Fire(this, LoadSceneFailureEventArgs.Create(assetName, errorMessage, userData));
+        var message = $"{status}: {errorMessage}";
+        _log.Error($"Load scene failure, asset name '{assetName}', error message '{message}'.");
+        _event.Fire(this, LoadSceneFailureEventArgs.Create(assetName, message, userData));
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class ScrollGridView
     private void Fill(Node cell, int index)
     {
         var selected = index == SelectedIndex;
-        foreach (var c in cell.Components)
+        foreach (var c in cell.ComponentList)
         {
             if (c is IScrollGridCell view)
             {

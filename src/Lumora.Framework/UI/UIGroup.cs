@@ -6,6 +6,7 @@ namespace Lumora.Framework.UI;
 public sealed class UIGroup
 {
     private readonly List<UIForm> _forms = [];
+    private readonly List<UIForm> _updateScratch = [];
     private int _depth;
     private bool _pause;
 
@@ -172,7 +173,10 @@ public sealed class UIGroup
 
     internal void Update(float elapseSeconds, float realElapseSeconds)
     {
-        foreach (var form in _forms.ToArray())
+        // A copy: a form's update may open or close forms.
+        _updateScratch.Clear();
+        _updateScratch.AddRange(_forms);
+        foreach (var form in _updateScratch)
         {
             if (form.Paused)
             {
@@ -184,5 +188,7 @@ public sealed class UIGroup
                 form.Logic.OnUpdate(elapseSeconds, realElapseSeconds);
             }
         }
+
+        _updateScratch.Clear();
     }
 }

@@ -260,8 +260,9 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
             stack.Push(form);
         }
 
-        foreach (var g in _groups.ToArray())
+        for (var i = 0; i < _groups.Count; i++)
         {
+            var g = _groups[i];
             try
             {
                 g.Update(elapseSeconds, realElapseSeconds);

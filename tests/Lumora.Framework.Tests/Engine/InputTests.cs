@@ -134,6 +134,29 @@ public class InputTests
     }
 
     [Fact]
+    public void World_ray_tests_order_by_sprite_order_and_filter_by_layer()
+    {
+        using var app = new EngineApp();
+        BoxCollider2D Add(string name, int order, int layer)
+        {
+            var n = app.Render.Graph.WorldRoot.AddChild(name);
+            n.Layer = layer;
+            n.AddComponent<SpriteRenderer>().SortingOrder = order;
+            var c = n.AddComponent<BoxCollider2D>();
+            c.Size = new Vector2(2, 2);
+            return c;
+        }
+
+        var low = Add("low", 0, 0);
+        var high = Add("high", 5, 3);
+        var centre = app.Render.Graph.Camera.WorldToScreen(Vector3.Zero);
+
+        Assert.Equal([high, low], app.Input.RaycastWorld(centre, []));
+        Assert.Equal([low], app.Input.RaycastWorld(centre, [], layerMask: 1));
+        Assert.Empty(app.Input.RaycastWorld(new Vector2(0, 0), []));
+    }
+
+    [Fact]
     public void A_world_tap_under_the_interface_does_not_select()
     {
         var (app, _, _) = NewButton();

@@ -138,6 +138,7 @@ public class UIServiceTests
     [InlineData("Assets/GameMain/UI/UIForms/Missing.template.json", null, "NotExist")]
     [InlineData("Assets/GameMain/UI/UIForms/Broken.template.json", "{ \"root\": ", "Broken.template.json: malformed JSON")]
     [InlineData("Assets/GameMain/UI/UIForms/Unknown.template.json", "{ \"root\": { \"name\": \"U\", \"components\": [ { \"type\": \"ProbeForm\" } ], \"children\": [ { \"name\": \"X\", \"components\": [ { \"type\": \"Nope\" } ] } ] } }", "node 'X': unknown component \"Nope\"")]
+    [InlineData("Assets/GameMain/UI/UIForms/BadRef.template.json", "{ \"root\": { \"name\": \"R\", \"components\": [ { \"type\": \"ProbeForm\" } ], \"children\": [ { \"name\": \"S\", \"components\": [ { \"type\": \"Slider\", \"fillRect\": { \"ref\": \"S/Fill\" } } ] } ] } }", "BadRef.template.json: node 'S': Slider.fillRect refers to missing node \"S/Fill\"")]
     [InlineData("Assets/GameMain/UI/UIForms/NoLogic.template.json", "{ \"root\": { \"name\": \"N\" } }", "needs a form logic component")]
     public void A_form_that_cannot_load_raises_the_failure_event_and_the_game_keeps_running(string path, string? json, string expected)
     {

@@ -115,6 +115,10 @@ public sealed partial class HeadlessGameHost
         Step();
     }
 
+    /// <summary>Drags between the screen pixels of two world points.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int frames = 10) =>
+        Drag(Render.Graph.Camera.WorldToScreen(from), Render.Graph.Camera.WorldToScreen(to), frames);
+
     /// <summary>Types into the focused input field ('\b' deletes, '\r' ends editing).</summary>
     public void Type(string text)
     {
