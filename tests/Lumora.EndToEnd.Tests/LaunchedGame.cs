@@ -35,10 +35,10 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     /// <summary>Every request that failed below the envelope (transport, time-out).</summary>
     public List<(string? Tag, string Uri)> Failures { get; } = [];
 
-    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null)
+    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null)
     {
         var host = await DesktopHost.StartAsync(options);
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var assets = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new MemoryLogSink();
         var app = new GameApp(new GameAppOptions { AssetRoot = assets, DataFolder = host.Environment.ProfileFolder, LogSink = log });
         EngineSetup.Install(app, new HeadlessRenderBackend(assets), new Display());
