@@ -35,16 +35,17 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     /// <summary>Every request that failed below the envelope (transport, time-out).</summary>
     public List<(string? Tag, string Uri)> Failures { get; } = [];
 
-    public static async Task<LaunchedGame> StartAsync(HostOptions options)
+    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null)
     {
         var host = await DesktopHost.StartAsync(options);
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var assets = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new MemoryLogSink();
         var app = new GameApp(new GameAppOptions { AssetRoot = assets, DataFolder = host.Environment.ProfileFolder, LogSink = log });
         EngineSetup.Install(app, new HeadlessRenderBackend(assets), new Display());
         var game = new LaunchedGame(host, app, log);
         app.Event.Subscribe(WebRequestSuccessEventArgs.EventId, game.OnAnswer);
         app.Event.Subscribe(WebRequestFailureEventArgs.EventId, game.OnFailure);
+        beforeCompose?.Invoke(app);
         GameComposition.Compose(app, host);
         return game;
     }
@@ -57,7 +58,7 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < maxGameSeconds * 60 && !done(); frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
@@ -72,11 +73,28 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < gameSeconds * 60; frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
             }
+        }
+    }
+
+    /// <summary>True while a frame runs: whatever the game sees between frames arrives inside one.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Tick()
+    {
+        InFrame = true;
+        try
+        {
+            App.Tick(1f / 60f, 1f / 60f);
+        }
+        finally
+        {
+            InFrame = false;
         }
     }
 

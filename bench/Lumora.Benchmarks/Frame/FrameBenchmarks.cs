@@ -133,6 +133,14 @@ public class FrameBenchmarks
         _window.Frame(_drawBackend);
     }
 
+    /// <summary>The engine's per-frame update of the scene's components alone (no drawing).</summary>
+    [Benchmark]
+    public void EngineUpdate() => _graph.Update(1 / 60f, 1 / 60f);
+
+    /// <summary>The engine's building of the sorted draw list alone (no drawing).</summary>
+    [Benchmark]
+    public DrawList EngineBuild() => _renderer.Build(_graph);
+
     private void DrawBare(GraphicsDevice device)
     {
         device.Clear(Color.CornflowerBlue);

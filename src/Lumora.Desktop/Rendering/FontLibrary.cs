@@ -10,6 +10,7 @@ public sealed class FontLibrary : IDisposable
 {
     private readonly FontSystem _system;
     private readonly Dictionary<int, DynamicSpriteFont> _sizes = [];
+    private readonly List<string> _files = [];
 
     /// <summary>Loads the given font files in order; files that are missing or unreadable are logged and skipped.</summary>
     public FontLibrary(IEnumerable<string> fontFiles)
@@ -20,6 +21,7 @@ public sealed class FontLibrary : IDisposable
             try
             {
                 _system.AddFont(File.ReadAllBytes(file));
+                _files.Add(Path.GetFullPath(file));
                 Faces++;
             }
             catch (Exception e)
@@ -36,6 +38,9 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>How many font faces loaded.</summary>
     public int Faces { get; }
+
+    /// <summary>The full paths of the faces that loaded, in fallback order.</summary>
+    public IReadOnlyList<string> Files => _files;
 
     /// <summary>The font at a pixel size (rounded, at least 1), or null when no face loaded.</summary>
     public DynamicSpriteFont? Get(float pixelSize)

@@ -316,12 +316,17 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
         if (!_namedFonts.TryGetValue(fontAssetPath, out var fonts))
         {
-            var file = Path.Combine(_assetRoot, fontAssetPath);
-            if (File.Exists(file))
+            var file = Path.GetFullPath(Path.Combine(_assetRoot, fontAssetPath));
+            if (_context.Fonts.Files.Count > 0 && _context.Fonts.Files[0] == file)
+            {
+                // The main font named by path: share its glyph atlas instead of building a second one.
+                fonts = _context.Fonts;
+            }
+            else if (File.Exists(file))
             {
                 // A text's own font still falls back to the main chain for glyphs it lacks.
                 var folder = Path.GetDirectoryName(file)!;
-                fonts = new FontLibrary(new[] { file }.Concat(FontLibrary.FilesIn(folder).Where(f => f != file)));
+                fonts = new FontLibrary(new[] { file }.Concat(FontLibrary.FilesIn(folder).Where(f => Path.GetFullPath(f) != file)));
             }
             else
             {

@@ -113,4 +113,19 @@ public sealed class WindowTextTests(WindowHarness window)
         Assert.True(Ink(frame, 20, 455, 120, 505, Bright) > 50);
         Assert.Equal(0, Ink(frame, 200, 455, 520, 505, Bright));
     }
+
+    [TextWindowFact]
+    public void A_text_whose_font_file_is_missing_is_drawn_with_the_main_font_and_logged_once()
+    {
+        FramePixels? frame = null;
+        var log = window.Logged(() => frame = window.Render(g =>
+        {
+            Label(g.UIRoot, "A", 0, 400, 1000, 100, "偷取成功").Font = "Assets/GameMain/Fonts/Missing.ttf";
+            Label(g.UIRoot, "B", 0, 200, 1000, 100, "Lumora").Font = "Assets/GameMain/Fonts/Missing.ttf";
+        }, frames: 3));
+
+        Assert.True(Ink(frame!, 20, 255, 520, 305, Bright) > 50);
+        Assert.True(Ink(frame!, 20, 355, 520, 405, Bright) > 50);
+        Assert.Single(log, l => l.Contains("Missing.ttf", StringComparison.Ordinal));
+    }
 }

@@ -78,12 +78,12 @@ public class ShippedDictionaryTests
     {
         var keys = new SortedSet<string>(StringComparer.Ordinal);
 
-        // Literal keys handed to the localization service anywhere in the game's code.
+        // Key literals anywhere in the game's code: the keys of forms, dialogs, tips and web messages.
         string? root = FindRepositoryRoot();
         Assert.NotNull(root);
         foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "src", "Lumora.Game"), "*.cs", SearchOption.AllDirectories))
         {
-            foreach (Match match in s_GetStringCall.Matches(File.ReadAllText(file)))
+            foreach (Match match in s_KeyInCode.Matches(File.ReadAllText(file)))
             {
                 keys.Add(match.Groups[1].Value);
             }
@@ -102,10 +102,13 @@ public class ShippedDictionaryTests
             }
         }
 
+        // The dialog's default button keys are always in the code, so an empty scan cannot pass unnoticed.
+        Assert.Contains("Dialog.ConfirmButton", keys);
         Assert.All(keys, key => Assert.Contains(key, KeysUsedByCode));
     }
 
-    private static readonly Regex s_GetStringCall = new(@"GetString\(\s*""([^""]+)""", RegexOptions.CultureInvariant);
+    private static readonly Regex s_KeyInCode = new(
+        @"""((?:Dialog|Tips|Web|ForceUpdate|[A-Z][A-Za-z0-9]*Form)\.[A-Z][A-Za-z0-9]*)""", RegexOptions.CultureInvariant);
 
     private static readonly Regex s_KeyLiteral = new(@"""([A-Z][A-Za-z0-9]*\.[A-Z][A-Za-z0-9]*)""", RegexOptions.CultureInvariant);
 
