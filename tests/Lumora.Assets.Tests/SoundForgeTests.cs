@@ -38,4 +38,23 @@ public class SoundForgeTests
         Assert.Equal(2, list.Where(s => s.IsMusic).Select(s => s.Render).Distinct().Count());
         Assert.Equal(Effects.Harvest(), Effects.Harvest());
     }
+
+    [Fact]
+    public void A_sound_row_without_a_designed_sound_is_refused_by_name()
+    {
+        var dir = Directory.CreateTempSubdirectory("soundforge-test");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "Sound.txt"), "#\tId\n\t10002\tx\tAmbientBirds\n\t19999\tx\tMystery\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "UISound.txt"), "#\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "Music.txt"), "#\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "Scene.txt"), "#\n");
+            var e = Assert.Throws<InvalidDataException>(() => SoundCatalog.Build(dir.FullName, Path.Combine(dir.FullName, "none.txt")));
+            Assert.Contains("19999", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
 }

@@ -37,8 +37,8 @@ public sealed partial class LaunchedGame
         var screen = graph.CanvasToScreen(new Vector2(canvas.X, canvas.Y));
         var input = App.Host.GetRequired<InputService>();
         input.PushDown(0, screen);
-        App.Tick(1f / 60f, 1f / 60f);
+        Tick();
         input.PushUp(0, screen);
-        App.Tick(1f / 60f, 1f / 60f);
+        Tick();
     }
 }

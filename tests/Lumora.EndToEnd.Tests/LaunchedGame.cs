@@ -35,10 +35,10 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     /// <summary>Every request that failed below the envelope (transport, time-out).</summary>
     public List<(string? Tag, string Uri)> Failures { get; } = [];
 
-    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null)
+    public static async Task<LaunchedGame> StartAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null)
     {
         var host = await DesktopHost.StartAsync(options);
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var assets = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new MemoryLogSink();
         var app = new GameApp(new GameAppOptions { AssetRoot = assets, DataFolder = host.Environment.ProfileFolder, LogSink = log });
         EngineSetup.Install(app, new HeadlessRenderBackend(assets), new Display());
@@ -58,7 +58,7 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < maxGameSeconds * 60 && !done(); frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
@@ -73,11 +73,28 @@ public sealed partial class LaunchedGame : IAsyncDisposable
     {
         for (var frame = 0; frame < gameSeconds * 60; frame++)
         {
-            App.Tick(1f / 60f, 1f / 60f);
+            Tick();
             if (frame % 4 == 0)
             {
                 await Task.Delay(1);
             }
+        }
+    }
+
+    /// <summary>True while a frame runs: whatever the game sees between frames arrives inside one.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Tick()
+    {
+        InFrame = true;
+        try
+        {
+            App.Tick(1f / 60f, 1f / 60f);
+        }
+        finally
+        {
+            InFrame = false;
         }
     }
 

@@ -48,7 +48,7 @@ public static class Program
             Console.WriteLine($"soundforge: {list.Count} files, {total / 1024} KiB");
             return 0;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or InvalidDataException)
         {
             Console.Error.WriteLine("soundforge: " + e.Message);
             return 1;

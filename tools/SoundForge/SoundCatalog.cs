@@ -27,14 +27,15 @@ public static class SoundCatalog
     public static List<(string Path, Func<float[]> Render, bool IsMusic)> Build(string tablesDir, string configPath)
     {
         var list = new List<(string, Func<float[]>, bool)>();
+        // A new row needs its own sound designed here; a silent stand-in would only hide the gap.
         foreach (var (id, name) in Table(tablesDir, "Sound"))
         {
-            list.Add(($"Sounds/{name}.mp3", Sounds.GetValueOrDefault(id, Effects.Click), false));
+            list.Add(($"Sounds/{name}.mp3", Sounds.GetValueOrDefault(id) ?? throw new InvalidDataException($"no sound is designed for Sound row {id} ({name})"), false));
         }
 
         foreach (var (id, name) in Table(tablesDir, "UISound"))
         {
-            list.Add(($"UI/UISounds/{name}.mp3", UiSounds.GetValueOrDefault(id, Effects.Click), false));
+            list.Add(($"UI/UISounds/{name}.mp3", UiSounds.GetValueOrDefault(id) ?? throw new InvalidDataException($"no sound is designed for UISound row {id} ({name})"), false));
         }
 
         var gardenMusic = GardenMusicId(tablesDir, configPath);

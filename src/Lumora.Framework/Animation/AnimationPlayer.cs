@@ -25,6 +25,9 @@ public sealed class AnimationPlayer : Component
     /// <summary>Raised when a clip played once reaches its end (or its start, backwards).</summary>
     public event Action<AnimationState>? Completed;
 
+    /// <summary>Raised each time a looping clip starts a new lap.</summary>
+    public event Action<AnimationState>? Looped;
+
     /// <summary>The state of a clip by name, or null.</summary>
     public AnimationState? this[string name]
     {
@@ -152,7 +155,7 @@ public sealed class AnimationPlayer : Component
         {
             if (to >= length)
             {
-                if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
+                if (s.Wrap == WrapMode.Loop && length > 0f)
                 {
                     while (to >= length)
                     {
@@ -164,6 +167,7 @@ public sealed class AnimationPlayer : Component
                         from = 0f;
                         to -= length;
                         s.FreshStart = true;
+                        Looped?.Invoke(s);
                     }
                 }
                 else
@@ -185,12 +189,13 @@ public sealed class AnimationPlayer : Component
         {
             if (to <= 0f)
             {
-                if (s.Clip.Wrap == WrapMode.Loop && length > 0f)
+                if (s.Wrap == WrapMode.Loop && length > 0f)
                 {
                     FireBackward(s, from, 0f, s.FreshStart);
                     to = length + (to % length);
                     from = length;
                     s.FreshStart = true;
+                    Looped?.Invoke(s);
                 }
                 else
                 {
@@ -207,7 +212,7 @@ public sealed class AnimationPlayer : Component
         Apply(s);
         if (finished && s.IsPlaying)
         {
-            if (s.Clip.Wrap == WrapMode.ClampForever)
+            if (s.Wrap == WrapMode.ClampForever)
             {
                 if (!s.CompletedOnce)
                 {

@@ -7,6 +7,9 @@ public sealed class AnimationState(AnimationClip clip)
 
     public string Name => Clip.Name;
 
+    /// <summary>What the clip does at its end; the clip's own mode unless changed for this playback.</summary>
+    public WrapMode Wrap { get; set; } = clip.Wrap;
+
     public float Length => Clip.Length;
 
     /// <summary>Seconds into the clip.</summary>

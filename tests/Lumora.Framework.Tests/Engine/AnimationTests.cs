@@ -133,4 +133,29 @@ public class AnimationTests
         Assert.Equal(0f, child.Transform.LocalPosition.X);
         Assert.Equal("Move", animator.CurrentState);
     }
+
+    [Fact]
+    public void The_skeleton_stand_in_plays_once_or_looping_reports_each_end_and_flips()
+    {
+        var (player, child, _, _) = NewPlayer();
+        var skeleton = player.Node.AddComponent<SkeletonAnimation>();
+        var ends = new List<string>();
+        skeleton.Complete += ends.Add;
+
+        Assert.False(skeleton.SetAnimation(0, "Missing", false));
+        Assert.True(skeleton.SetAnimation(0, "Move", loop: false));
+        player.Advance(2.5f);
+        Assert.Equal(["Move"], ends);
+        Assert.Null(skeleton.CurrentAnimation);
+
+        skeleton.SetAnimation(0, "Move", loop: true);
+        player.Advance(4.2f);
+        Assert.Equal(["Move", "Move", "Move"], ends);
+        Assert.Equal(2f, child.Transform.LocalPosition.X, 3);
+
+        skeleton.FlipX = true;
+        Assert.Equal(-1f, skeleton.Transform.LocalScale.X);
+        skeleton.FlipX = false;
+        Assert.Equal(1f, skeleton.Transform.LocalScale.X);
+    }
 }

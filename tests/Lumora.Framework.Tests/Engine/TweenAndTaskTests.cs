@@ -63,18 +63,30 @@ public class TweenAndTaskTests
     {
         using var app = new EngineApp();
         var t = new Node("n").Transform;
+        var real = new Node("r").Transform;
         app.Tweener.LocalMoveX(t, 10, 1f).SetEase(Ease.Linear);
+        app.Tweener.LocalMoveX(real, 10, 1f).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true).SetDelay(0.5f);
         var resumed = false;
+        var resumedReal = false;
         app.Tasks.Run(async () =>
         {
             await app.Tasks.Delay(0.5f);
             resumed = true;
         });
+        app.Tasks.Run(async () =>
+        {
+            await app.Tasks.Delay(0.5f, realtime: true);
+            resumedReal = true;
+        });
 
         app.App.Base.PauseGame();
-        app.RunSeconds(2f);
+        app.RunSeconds(1f);
+        Assert.Equal(5f, real.LocalPosition.X, 0);
+        app.RunSeconds(1f);
         Assert.Equal(0f, t.LocalPosition.X);
+        Assert.Equal(10f, real.LocalPosition.X);
         Assert.False(resumed);
+        Assert.True(resumedReal);
 
         app.App.Base.ResumeGame();
         app.RunSeconds(0.6f);

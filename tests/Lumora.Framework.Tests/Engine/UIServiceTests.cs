@@ -138,6 +138,7 @@ public class UIServiceTests
     [InlineData("Assets/GameMain/UI/UIForms/Missing.template.json", null, "NotExist")]
     [InlineData("Assets/GameMain/UI/UIForms/Broken.template.json", "{ \"root\": ", "Broken.template.json: malformed JSON")]
     [InlineData("Assets/GameMain/UI/UIForms/Unknown.template.json", "{ \"root\": { \"name\": \"U\", \"components\": [ { \"type\": \"ProbeForm\" } ], \"children\": [ { \"name\": \"X\", \"components\": [ { \"type\": \"Nope\" } ] } ] } }", "node 'X': unknown component \"Nope\"")]
+    [InlineData("Assets/GameMain/UI/UIForms/BadRef.template.json", "{ \"root\": { \"name\": \"R\", \"components\": [ { \"type\": \"ProbeForm\" } ], \"children\": [ { \"name\": \"S\", \"components\": [ { \"type\": \"Slider\", \"fillRect\": { \"ref\": \"S/Fill\" } } ] } ] } }", "BadRef.template.json: node 'S': Slider.fillRect refers to missing node \"S/Fill\"")]
     [InlineData("Assets/GameMain/UI/UIForms/NoLogic.template.json", "{ \"root\": { \"name\": \"N\" } }", "needs a form logic component")]
     public void A_form_that_cannot_load_raises_the_failure_event_and_the_game_keeps_running(string path, string? json, string expected)
     {
@@ -161,6 +162,25 @@ public class UIServiceTests
         var good = app.UI.OpenUIForm(FormPath, "Default");
         app.Run(3);
         Assert.True(app.UI.HasUIForm(good));
+    }
+
+    [Fact]
+    public void A_missing_picture_leaves_the_sprite_empty_logs_once_and_the_form_opens()
+    {
+        using var app = NewApp();
+        const string path = "Assets/GameMain/UI/UIForms/Pictures.template.json";
+        app.Write(path, """
+            { "root": { "name": "P", "components": [ { "type": "ProbeForm" } ],
+              "children": [ { "name": "Img_Bg", "components": [ { "type": "Image", "sprite": "Assets/GameMain/Sprites/UI/none.png" } ] } ] } }
+            """);
+
+        var a = app.UI.OpenUIForm(path, "Default");
+        var b = app.UI.OpenUIForm(path, "Popup");
+        app.Run(3);
+
+        Assert.True(app.UI.HasUIForm(a) && app.UI.HasUIForm(b));
+        Assert.Null(app.UI.GetUIForm(a)!.Node.Find("Img_Bg")!.GetComponent<Image>()!.Sprite);
+        Assert.Single(app.Log.Entries, e => e.Message.Contains("node 'Img_Bg': Image.sprite: picture \"Assets/GameMain/Sprites/UI/none.png\" not found", StringComparison.Ordinal));
     }
 
     [Fact]

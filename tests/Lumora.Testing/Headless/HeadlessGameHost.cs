@@ -35,6 +35,7 @@ public sealed partial class HeadlessGameHost : IDisposable
             ResourceLoadMode = ResourceLoadMode.Inline,
         });
         EngineSetup.Install(App, Backend, Display);
+        Options.BeforeStart?.Invoke(App);
         var procedures = Options.Procedures ?? [new HeadlessIdleProcedure()];
         GameEntry.Start(App, procedures, Options.EntranceProcedure ?? procedures[0].GetType());
         Preload();

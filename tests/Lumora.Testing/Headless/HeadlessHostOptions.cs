@@ -28,6 +28,9 @@ public sealed class HeadlessHostOptions
     /// <summary>The "Default" dictionary of this language is loaded before the game starts; null loads none.</summary>
     public string? Language { get; init; } = "ChineseSimplified";
 
+    /// <summary>Runs after the engine is installed and before the entry starts (to register a host bridge, for example).</summary>
+    public Action<Lumora.Framework.GameApp>? BeforeStart { get; init; }
+
     /// <summary>Frames a wait may take before it fails.</summary>
     public int MaxFrames { get; init; } = 3600;
 }

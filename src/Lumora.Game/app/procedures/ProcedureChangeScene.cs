@@ -14,12 +14,14 @@ public class ProcedureChangeScene : ProcedureBase
     private bool m_IsChangeSceneComplete;
     private bool m_IsCloudFormOpenComplete;
     private int m_BackgroundMusicId;
+    private bool m_SceneWorkStarted;
 
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
         m_IsChangeSceneComplete = false;
         m_IsCloudFormOpenComplete = false;
+        m_SceneWorkStarted = false;
         GameEntry.Event.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
         GameEntry.Event.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
         GameEntry.Event.Subscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
@@ -58,23 +60,11 @@ public class ProcedureChangeScene : ProcedureBase
 
     private void OpenCloudForm()
     {
-        if (GameEntry.UI.GetUIForm(UIFormId.CloudForm) is { } open)
+        // A cloud still up from the last change covers this one too; with no cloud at all the scene changes without it.
+        if (GameEntry.UI.HasUIForm(UIFormId.CloudForm) || GameEntry.UI.OpenUIForm(UIFormId.CloudForm, this) is null)
         {
-            // A cloud still up from the last change (a restart) covers this one too.
-            GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, open.UIForm.SerialId);
             StartSceneWork();
-            return;
         }
-
-        var serial = GameEntry.UI.OpenUIForm(UIFormId.CloudForm, this);
-        if (serial is null)
-        {
-            // No cloud can open (no row): change scene without it.
-            StartSceneWork();
-            return;
-        }
-
-        GameEntry.DataNode.SetData<VarInt32>(Constant.DataNode.CloudFormId, serial.Value);
     }
 
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
@@ -96,6 +86,12 @@ public class ProcedureChangeScene : ProcedureBase
 
     private void StartSceneWork()
     {
+        if (m_SceneWorkStarted)
+        {
+            return;
+        }
+
+        m_SceneWorkStarted = true;
         EngineEntry.Tasks.Run(ChangeSceneAsync);
     }
 

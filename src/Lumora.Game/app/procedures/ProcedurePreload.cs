@@ -102,6 +102,14 @@ public class ProcedurePreload : ProcedureBase
     {
         var asset = AssetUtility.GetDataTableAsset(dataTableName, false);
         m_LoadedFlag[asset] = false;
+        // A retry reads into the table the failed load created.
+        var rowType = typeof(DataTableExtension).Assembly.GetType(DataTableExtension.DataRowClassPrefixName + dataTableName);
+        if (rowType is not null && GameEntry.DataTable.GetDataTable(rowType) is { } existing)
+        {
+            GameEntry.DataTable.ReadData(existing, asset, Constant.AssetPriority.DataTableAsset, this);
+            return;
+        }
+
         GameEntry.DataTable.LoadDataTable(dataTableName, asset, this);
     }
 
