@@ -20,7 +20,8 @@ public sealed partial class ScrollGridView
         if (_items.Count > 0 && RowPitch > 0f)
         {
             first = Math.Max(0, (int)MathF.Floor((_scroll - PaddingTop + Spacing.Y) / RowPitch));
-            last = Math.Min(RowCount - 1, (int)MathF.Floor((_scroll + ViewportHeight - PaddingTop) / RowPitch));
+            // A row whose top is exactly at the viewport's bottom edge is not visible.
+            last = Math.Min(RowCount - 1, (int)MathF.Ceiling((_scroll + ViewportHeight - PaddingTop) / RowPitch) - 1);
         }
 
         _scratch.Clear();

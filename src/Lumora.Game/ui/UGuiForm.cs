@@ -77,21 +77,7 @@ public abstract partial class UGuiForm : UIFormLogic
     }
 
     /// <summary>Plays an interface sound by its UISound row id.</summary>
-    public void PlayUISound(int uiSoundId)
-    {
-        var row = GameEntry.DataTable?.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
-        if (row is null)
-        {
-            GameEntry.App.Log.Info($"Can not load UI sound '{uiSoundId}' from data table.");
-            return;
-        }
-
-        GameEntry.Sound.PlaySound(
-            AssetUtility.GetUISoundAsset(row.AssetName),
-            "UISound",
-            Constant.AssetPriority.UISoundAsset,
-            new Lumora.Framework.Sound.PlaySoundParams { Priority = row.Priority, VolumeInSoundGroup = row.Volume });
-    }
+    public void PlayUISound(int uiSoundId) => GameEntry.Sound.PlayUISound(uiSoundId);
 
     /// <summary>Makes the button run <paramref name="action"/> on click and then ignore clicks for <paramref name="delay"/> seconds of game time.</summary>
     public void ButtonDelay(Button? button, Action action, float delay)
