@@ -144,6 +144,13 @@ public sealed class DesktopApp : IDesktopApp
     /// <inheritdoc />
     public void Shutdown()
     {
+        if (Game is null)
+        {
+            // The window never started (no display): nothing to save or stop.
+            _loadingView.Dispose();
+            return;
+        }
+
         Game?.Setting.Save();
         Game?.Shutdown(ShutdownType.Quit);
         StopHost();

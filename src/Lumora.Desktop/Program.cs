@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lumora.Desktop.Automation;
 using Lumora.Desktop.Options;
 using Lumora.Desktop.Window;
@@ -35,6 +36,22 @@ public static class Program
         {
             var app = new DesktopApp(options);
             using var window = new LumoraWindow(app);
+            if (OperatingSystem.IsLinux()
+                && SdlVideo.FellBackToInvisible(SdlVideo.CurrentDriver(), Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            {
+                Console.Error.WriteLine($"lumora: no display: '{Environment.GetEnvironmentVariable("DISPLAY")}' could not be opened");
+                return 3;
+            }
+
+            // Ctrl+C and a polite kill close the window the normal way: settings saved, server stopped.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            void Close(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                window.RequestClose();
+            }
+
             AutomationDriver.Attach(window, options, app.Surface);
             window.Run();
             return window.ExitCode;

@@ -54,6 +54,11 @@ public sealed class LumoraWindow : Game
     /// <summary>Raised after each update with the real seconds that passed (automation hooks in here).</summary>
     public event Action<float>? Updated;
 
+    /// <summary>Asks the window to close at its next update; safe from any thread (signal handlers).</summary>
+    public void RequestClose() => Volatile.Write(ref _closeRequested, true);
+
+    private bool _closeRequested;
+
     /// <summary>Closes the window with an exit code.</summary>
     public void Quit(int exitCode)
     {
@@ -96,6 +101,13 @@ public sealed class LumoraWindow : Game
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
+        if (Volatile.Read(ref _closeRequested))
+        {
+            _closeRequested = false;
+            DesktopLog.Info("close requested");
+            Quit(ExitCode);
+        }
+
         var now = _clock.Elapsed;
         var real = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;

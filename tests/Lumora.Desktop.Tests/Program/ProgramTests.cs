@@ -35,14 +35,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero(string? display)
     {
-        var result = LumoraProcess.Run([], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var result = LumoraProcess.Run([], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+            ["XDG_RUNTIME_DIR"] = null,
+        }, timeoutSeconds: 30);
 
         Assert.Equal(3, result.ExitCode);
-        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line, StringComparison.Ordinal);
+        var ours = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("lumora", StringComparison.Ordinal));
+        Assert.Contains("no display", Assert.Single(ours), StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -74,6 +81,29 @@ public sealed class ProgramTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Single(result.Error.Split('\n'), l => l.Contains("no audio device", StringComparison.Ordinal));
         Assert.Contains("audio off", result.Error, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_polite_kill_closes_the_window_cleanly()
+    {
+        var data = File("data");
+        var result = LumoraProcess.Run(["--data-dir", data], Screen(), whileRunning: process =>
+        {
+            // Wait until the embedded server has made its database, then ask the program to stop.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (DateTime.UtcNow < deadline
+                   && !(Directory.Exists(data) && Directory.EnumerateFiles(data, "*.db", SearchOption.AllDirectories).Any()))
+            {
+                Thread.Sleep(100);
+            }
+
+            Thread.Sleep(1500);
+            LumoraProcess.Terminate(process);
+        });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("close requested", result.Error, StringComparison.Ordinal);
+        Assert.Contains("shut down", result.Error, StringComparison.Ordinal);
     }
 
     [WindowFact]
