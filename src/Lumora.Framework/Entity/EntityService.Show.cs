@@ -98,7 +98,9 @@ public sealed partial class EntityService
         Node root;
         try
         {
-            root = ((Template)asset).Instantiate();
+            var template = (Template)asset;
+            template.ReportWarningsOnce(_log);
+            root = template.Instantiate();
         }
         catch (TemplateException e)
         {

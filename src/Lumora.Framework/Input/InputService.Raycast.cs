@@ -13,8 +13,8 @@ public sealed partial class InputService
         return _hits.Count > 0 ? _hits[0] : null;
     }
 
-    /// <summary>Every interface node under a screen point that takes hits, topmost first.</summary>
-    public List<Node> RaycastGuiAll(Vector2 screen, List<Node> results)
+    /// <summary>Every interface node under a screen point that takes hits, topmost first; <paramref name="layerMask"/> keeps nodes whose layer bit is set.</summary>
+    public List<Node> RaycastGuiAll(Vector2 screen, List<Node> results, int layerMask = ~0)
     {
         results.Clear();
         var list = _rayRenderer.Build(_graph);
@@ -32,7 +32,7 @@ public sealed partial class InputService
             }
 
             var node = cmd.Source.Node;
-            if (PassesFilters(node, screen))
+            if ((layerMask & (1 << (node.Layer & 31))) != 0 && PassesFilters(node, screen))
             {
                 results.Add(node);
             }

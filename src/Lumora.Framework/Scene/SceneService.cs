@@ -84,7 +84,9 @@ public sealed class SceneService : FrameworkComponent
         Node root;
         try
         {
-            root = ((Template)asset).Instantiate();
+            var template = (Template)asset;
+            template.ReportWarningsOnce(_log);
+            root = template.Instantiate();
         }
         catch (TemplateException e)
         {

@@ -24,6 +24,22 @@ public sealed class Template
 
     public TextureCache? Textures { get; }
 
+    private int _warningsReported;
+
+    /// <summary>Logs the warnings the first time this template is used.</summary>
+    public void ReportWarningsOnce(Logging.Logger log)
+    {
+        if (Interlocked.Exchange(ref _warningsReported, 1) != 0)
+        {
+            return;
+        }
+
+        foreach (var w in Warnings)
+        {
+            log.Info(w);
+        }
+    }
+
     /// <summary>Builds a new node tree: nodes, transforms, components, fields; then wakes the components in tree order.</summary>
     public Node Instantiate() => Instantiate(Root);
 

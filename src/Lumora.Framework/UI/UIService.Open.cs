@@ -18,7 +18,9 @@ public sealed partial class UIService
         Node root;
         try
         {
-            root = ((Template)asset).Instantiate();
+            var template = (Template)asset;
+            template.ReportWarningsOnce(_log);
+            root = template.Instantiate();
         }
         catch (TemplateException e)
         {

@@ -86,6 +86,10 @@ public class InputTests
         app.Tap(new Vector2(540, 960));
         Assert.Equal(0, clicks);
 
+        mask.Layer = 5;
+        Assert.Equal(["Mask", "Btn_Ok"], app.Input.RaycastGuiAll(new Vector2(540, 960), []).Select(n => n.Name));
+        Assert.Equal(["Btn_Ok"], app.Input.RaycastGuiAll(new Vector2(540, 960), [], layerMask: 1).Select(n => n.Name));
+
         mask.AddComponent<HoleFilter>().Hole = new Rect(500, 900, 100, 100);
         app.Tap(new Vector2(540, 960));
         Assert.Equal(1, clicks);

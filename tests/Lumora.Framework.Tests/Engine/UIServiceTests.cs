@@ -165,6 +165,25 @@ public class UIServiceTests
     }
 
     [Fact]
+    public void A_missing_picture_leaves_the_sprite_empty_logs_once_and_the_form_opens()
+    {
+        using var app = NewApp();
+        const string path = "Assets/GameMain/UI/UIForms/Pictures.template.json";
+        app.Write(path, """
+            { "root": { "name": "P", "components": [ { "type": "ProbeForm" } ],
+              "children": [ { "name": "Img_Bg", "components": [ { "type": "Image", "sprite": "Assets/GameMain/Sprites/UI/none.png" } ] } ] } }
+            """);
+
+        var a = app.UI.OpenUIForm(path, "Default");
+        var b = app.UI.OpenUIForm(path, "Popup");
+        app.Run(3);
+
+        Assert.True(app.UI.HasUIForm(a) && app.UI.HasUIForm(b));
+        Assert.Null(app.UI.GetUIForm(a)!.Node.Find("Img_Bg")!.GetComponent<Image>()!.Sprite);
+        Assert.Single(app.Log.Entries, e => e.Message.Contains("node 'Img_Bg': Image.sprite: picture \"Assets/GameMain/Sprites/UI/none.png\" not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_form_whose_open_hook_throws_fails_and_leaves_nothing_open()
     {
         using var app = NewApp();
