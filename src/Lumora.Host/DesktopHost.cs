@@ -14,6 +14,7 @@ public sealed partial class DesktopHost : INativeBridge, IAsyncDisposable
     private readonly List<Task> _background = [];
     private Action<Action>? _post;
     private IGameCallback? _helpCallback;
+    private bool _disposed;
 
     public DesktopHost(HostEnvironment environment)
     {
@@ -71,12 +72,16 @@ public sealed partial class DesktopHost : INativeBridge, IAsyncDisposable
         ["target_uid"] = 0,
     });
 
+    /// <summary>Stops the background work and the embedded server; later calls do nothing.</summary>
     public async ValueTask DisposeAsync()
     {
-        if (!_stopping.IsCancellationRequested)
+        if (_disposed)
         {
-            await _stopping.CancelAsync().ConfigureAwait(false);
+            return;
         }
+
+        _disposed = true;
+        await _stopping.CancelAsync().ConfigureAwait(false);
 
         try
         {

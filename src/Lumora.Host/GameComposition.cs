@@ -29,6 +29,7 @@ public static class GameComposition
         HttpMgr.ResetInstance();
         ManorDataManger.ResetInstance();
         MinMapDataManger.Reset();
+        CommonUtility.ClearWebImages();
 
         var queue = app.Host.Register(new MainThreadQueue(), ComponentGroup.Custom);
         app.AddUpdate(UpdateStage.WebRequest, queue);

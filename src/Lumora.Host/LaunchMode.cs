@@ -13,8 +13,12 @@ public readonly record struct LaunchMode(int GameType, long TargetGameUid)
             return linked;
         }
 
-        return options.GameType is { } type and >= 0 and <= 2
-            ? new LaunchMode(type, type == 2 ? options.TargetUid ?? 0 : 0)
-            : WorldMap;
+        // A garden launch without its owner has nowhere to go; the world map is the safe start.
+        return options.GameType switch
+        {
+            0 or 1 => new LaunchMode(options.GameType.Value, 0),
+            2 when options.TargetUid is > 0 => new LaunchMode(2, options.TargetUid.Value),
+            _ => WorldMap,
+        };
     }
 }

@@ -7,6 +7,7 @@ using Lumora.Framework.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Microsoft.Xna.Framework.Color;
+using Texture = Lumora.Framework.Rendering.Texture;
 
 namespace Lumora.Benchmarks.Frame;
 
@@ -26,10 +27,7 @@ public class FrameBenchmarks
     private MonoGameRenderBackend _backend = null!;
     private SpriteBatch _batch = null!;
     private FontLibrary _fonts = null!;
-    private Texture2D _white = null!;
-    private (Rectangle Rect, Color Color)[] _quads = [];
-    private (string Text, Vector2 At)[] _strings = [];
-    private DynamicSpriteFont? _font;
+    private BareOp[] _ops = [];
     private bool _sceneActive;
     private Action<GraphicsDevice> _drawBare = null!;
     private Action<GraphicsDevice> _drawScene = null!;
@@ -50,46 +48,63 @@ public class FrameBenchmarks
 
             _backend = new MonoGameRenderBackend(device, AppContext.BaseDirectory, _fonts);
             _batch = new SpriteBatch(device);
-            _white = new Texture2D(device, 1, 1);
-            _white.SetData([Color.White]);
         });
 
         var display = new Display(540, 960);
         _graph = new SceneGraph(display);
         BusyScene.Build(_graph, BusyScene.Texture(32, 240, 220, 180), BusyScene.Texture(64, 120, 200, 90), BusyScene.Texture(16, 255, 200, 60));
 
-        // The bare loop draws what the scene's draw list holds: one quad per image, one string per text.
+        // The bare loop draws what the scene's draw list holds, in its order and with its textures: the
+        // quads of every image (nine for a sliced panel) and one string per text.
         var list = _renderer.Build(_graph);
-        var quads = new List<(Rectangle, Color)>();
-        var strings = new List<(string, Vector2)>();
+        var textures = new Dictionary<Texture, Texture2D>();
+        var ops = new List<BareOp>();
+        Span<Quad> slices = stackalloc Quad[9];
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             var a = System.Numerics.Vector2.Transform(c.LocalRect.Min, c.ToScreen);
             var b = System.Numerics.Vector2.Transform(c.LocalRect.Max, c.ToScreen);
-            var rect = new Rectangle((int)Math.Min(a.X, b.X), (int)Math.Min(a.Y, b.Y), (int)Math.Abs(b.X - a.X), (int)Math.Abs(b.Y - a.Y));
-            if (c.Source is Lumora.Framework.Components.Text t)
+            var dst = new RectangleF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+            switch (c.Source)
             {
-                strings.Add((t.PlainText, new Vector2(rect.X, rect.Y)));
-            }
-            else
-            {
-                quads.Add((rect, Color.White));
-
-                // Sliced panels are nine quads in the scene: the centre plus eight border pieces of about 4×4 pixels.
-                if (c.Source is Lumora.Framework.Components.Image { Type: Lumora.Framework.Components.ImageType.Sliced })
-                {
-                    for (var k = 0; k < 8; k++)
+                case Lumora.Framework.Components.Text t:
+                    ops.Add(new BareOp(null, default, dst, t.PlainText, t.FontSize * c.Scale));
+                    break;
+                case Lumora.Framework.Components.Image { Sprite: { } sprite } image:
+                    var texture = Upload(textures, sprite.Texture);
+                    var src = new Rectangle(0, 0, texture.Width, texture.Height);
+                    if (image.Type == Lumora.Framework.Components.ImageType.Sliced)
                     {
-                        quads.Add((new Rectangle(rect.X + (k * 4), rect.Y, 4, 4), Color.White));
+                        var n = SpriteGeometry.Sliced(src, dst, 8, 8, 8, 8, c.Scale, slices);
+                        for (var k = 0; k < n; k++)
+                        {
+                            ops.Add(new BareOp(texture, slices[k].Source, slices[k].Destination, null, 0));
+                        }
                     }
-                }
+                    else if (image.Type == Lumora.Framework.Components.ImageType.Filled)
+                    {
+                        if (SpriteGeometry.Filled(src, dst, FillOrigin.Left, image.FillAmount, out var q))
+                        {
+                            ops.Add(new BareOp(texture, q.Source, q.Destination, null, 0));
+                        }
+                    }
+                    else
+                    {
+                        ops.Add(new BareOp(texture, src, dst, null, 0));
+                    }
+
+                    break;
+                case Lumora.Framework.Components.SpriteRenderer { Sprite: { } worldSprite }:
+                    var world = Upload(textures, worldSprite.Texture);
+                    ops.Add(new BareOp(world, new Rectangle(0, 0, world.Width, world.Height), dst, null, 0));
+                    break;
+                default:
+                    break;
             }
         }
 
-        _quads = [.. quads];
-        _strings = [.. strings];
-        _font = _fonts.Get(13);
+        _ops = [.. ops];
 
         // Delegates made once: a lambda per frame would be the very allocation the benchmark looks for.
         _drawBare = DrawBare;
@@ -145,21 +160,39 @@ public class FrameBenchmarks
     {
         device.Clear(Color.CornflowerBlue);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var (rect, colour) in _quads)
+        foreach (var op in _ops)
         {
-            _batch.Draw(_white, rect, colour);
-        }
-
-        if (_font is not null)
-        {
-            foreach (var (text, at) in _strings)
+            if (op.Texture is { } texture)
             {
-                _batch.DrawString(_font, text, at, Color.White);
+                var d = op.Destination;
+                _batch.Draw(texture, new Vector2(d.X, d.Y), op.Source, Color.White, 0, Vector2.Zero,
+                    new Vector2(d.Width / op.Source.Width, d.Height / op.Source.Height), SpriteEffects.None, 0);
+            }
+            else if (_fonts.Get(op.FontSize) is { } font)
+            {
+                _batch.DrawString(font, op.Text, new Vector2(op.Destination.X, op.Destination.Y), Color.White);
             }
         }
 
         _batch.End();
     }
+
+    private Texture2D Upload(Dictionary<Texture, Texture2D> uploaded, Texture texture)
+    {
+        if (!uploaded.TryGetValue(texture, out var t))
+        {
+            _window.Run(() =>
+            {
+                t = new Texture2D(_window.Device, texture.Width, texture.Height);
+                t.SetData(texture.Pixels!);
+            });
+            uploaded[texture] = t!;
+        }
+
+        return t!;
+    }
+
+    private readonly record struct BareOp(Texture2D? Texture, Rectangle Source, RectangleF Destination, string? Text, float FontSize);
 
     [GlobalCleanup]
     public void Cleanup()
@@ -168,7 +201,6 @@ public class FrameBenchmarks
         {
             _backend.Dispose();
             _batch.Dispose();
-            _white.Dispose();
         });
     }
 }

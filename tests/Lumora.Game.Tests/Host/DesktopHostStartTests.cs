@@ -23,6 +23,8 @@ public class DesktopHostStartTests
 
         await using var second = await DesktopHost.StartAsync(new HostOptions { DataDir = dir.PathName, Profile = "two" });
         Assert.NotEqual(first.GameUid, second.Profile.GameUid);
+        await second.DisposeAsync();
+        await second.DisposeAsync();
     }
 
     [Fact]

@@ -33,5 +33,8 @@ public class LaunchModeTests
         Assert.Equal(new LaunchMode(1, 0), LaunchMode.From(new HostOptions { GameType = 1, TargetUid = 5 }));
         Assert.Equal(LaunchMode.WorldMap, LaunchMode.From(new HostOptions()));
         Assert.Equal(LaunchMode.WorldMap, LaunchMode.From(new HostOptions { GameType = 7 }));
+        Assert.Equal(LaunchMode.WorldMap, LaunchMode.From(new HostOptions { GameType = 2 }));
+        Assert.Equal(LaunchMode.WorldMap, LaunchMode.From(new HostOptions { GameType = 2, TargetUid = 0 }));
+        Assert.Equal(new LaunchMode(1, 0), LaunchMode.From(new HostOptions { DeepLink = "not a link", GameType = 1 }));
     }
 }
