@@ -13,6 +13,12 @@ namespace Lumora.Framework.ScrollGrid;
 public sealed partial class ScrollGridView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private readonly Dictionary<int, Node> _active = [];
+    private int _columns = 1;
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private float _paddingTop;
+    private float _paddingBottom;
+    private float _paddingLeft;
     private readonly Stack<Node> _pool = new();
     private readonly List<int> _scratch = [];
     private IReadOnlyList<object?> _items = [];
@@ -25,18 +31,80 @@ public sealed partial class ScrollGridView : Component, IBeginDragHandler, IDrag
     public Node? Cell { get; set; }
 
     /// <summary>Cells per row; 1 makes a list.</summary>
-    public int Columns { get; set; } = 1;
+    public int Columns
+    {
+        get => _columns;
+        set
+        {
+            _columns = value;
+            Relayout();
+        }
+    }
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            _cellSize = value;
+            Relayout();
+        }
+    }
 
     /// <summary>Gaps between columns (x) and rows (y).</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set
+        {
+            _spacing = value;
+            Relayout();
+        }
+    }
 
-    public float PaddingTop { get; set; }
+    public float PaddingTop
+    {
+        get => _paddingTop;
+        set
+        {
+            _paddingTop = value;
+            Relayout();
+        }
+    }
 
-    public float PaddingBottom { get; set; }
+    public float PaddingBottom
+    {
+        get => _paddingBottom;
+        set
+        {
+            _paddingBottom = value;
+            Relayout();
+        }
+    }
 
-    public float PaddingLeft { get; set; }
+    public float PaddingLeft
+    {
+        get => _paddingLeft;
+        set
+        {
+            _paddingLeft = value;
+            Relayout();
+        }
+    }
+
+    /// <summary>Gap between columns.</summary>
+    public float SpacingX
+    {
+        get => Spacing.X;
+        set => Spacing = Spacing with { X = value };
+    }
+
+    /// <summary>Gap between rows.</summary>
+    public float SpacingY
+    {
+        get => Spacing.Y;
+        set => Spacing = Spacing with { Y = value };
+    }
 
     /// <summary>Keeps moving after a drag ends, slowing down.</summary>
     public bool Inertia { get; set; } = true;
@@ -143,6 +211,10 @@ public sealed partial class ScrollGridView : Component, IBeginDragHandler, IDrag
         _animation = (_scroll, target, duration, 0f, ease, onComplete);
     }
 
+    /// <summary>The same, with the easing before the alignment.</summary>
+    public void ScrollTo(int index, float duration, Ease ease, float alignment, Action? onComplete = null) =>
+        ScrollTo(index, duration, alignment, onComplete, ease);
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         _dragging = true;
@@ -222,6 +294,18 @@ public sealed partial class ScrollGridView : Component, IBeginDragHandler, IDrag
         {
             _velocity = 0f;
         }
+    }
+
+    // Layout values changed: keep the position where it still fits and place the cells again.
+    private void Relayout()
+    {
+        if (Node is null)
+        {
+            return;
+        }
+
+        _scroll = Math.Clamp(_scroll, 0f, MaxScroll);
+        Refresh();
     }
 
     private float ScaleFactor => Node.Graph?.Scaler.ScaleFactor ?? 1f;

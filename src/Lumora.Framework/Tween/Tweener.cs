@@ -99,9 +99,16 @@ public sealed class Tweener : FrameworkComponent, IUpdatable
     public Tween Number(float from, float to, float duration, Action<float> setter, object? target = null) =>
         Add(target, duration, null, k => setter(Lerp(from, to, k)));
 
-    /// <summary>Types a text out: the new text appears character by character over the duration.</summary>
-    public Tween Text(Text text, string to, float duration) =>
-        Add(text, duration, () => text.Content = string.Empty, k => text.Content = to[..(int)MathF.Round(to.Length * k)]);
+    /// <summary>Types a text out: the new text replaces the old one character by character over the duration.</summary>
+    public Tween Text(Text text, string to, float duration)
+    {
+        var from = string.Empty;
+        return Add(text, duration, () => from = text.Content, k =>
+        {
+            var n = (int)MathF.Round(to.Length * k);
+            text.Content = n >= from.Length ? to[..n] : string.Concat(to.AsSpan(0, n), from.AsSpan(n));
+        });
+    }
 
     /// <summary>Kills every tween of a target; returns how many.</summary>
     public int Kill(object target, bool complete = false)

@@ -229,7 +229,7 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
             }
             catch (Exception ex)
             {
-                _service._log.Error($"Web request '{task.Uri}' could not start.", ex);
+                _service._log.Error($"Web request '{LoggedUri(task.Uri)}' could not start.", ex);
                 End(null, ex.Message);
             }
         }
@@ -247,7 +247,7 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
             }
             catch (Exception ex)
             {
-                _service._log.Error($"Web request '{Task?.Uri}' agent failed.", ex);
+                _service._log.Error($"Web request '{LoggedUri(Task?.Uri)}' agent failed.", ex);
                 End(null, ex.Message);
                 return;
             }
@@ -292,5 +292,17 @@ public sealed class WebRequestService : FrameworkComponent, IUpdatable, IDisposa
             Release();
             _service.Finish(task, bytes, error);
         }
+    }
+
+    /// <summary>The address without its query, which may carry tokens and signatures that must not reach a log.</summary>
+    internal static string LoggedUri(string? uri)
+    {
+        if (string.IsNullOrEmpty(uri))
+        {
+            return string.Empty;
+        }
+
+        int query = uri.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? uri : uri[..query];
     }
 }

@@ -13,16 +13,15 @@ public static class EntityExtension
     /// <summary>Shows an entity of <paramref name="logicType"/> from the template of <paramref name="data"/>'s type id; nothing happens without data or row.</summary>
     public static void ShowEntity(this EntityService entityComponent, Type logicType, string entityGroup, int priority, EntityData? data)
     {
+        // Without data or a table row nothing is shown, and nothing is reported: callers simply never see the entity.
         if (data is null)
         {
-            GameEntry.App.Log.Info("Data is invalid.");
             return;
         }
 
         var row = GameEntry.DataTable.GetDataTable<DREntity>()?.GetDataRow(data.TypeId);
         if (row is null)
         {
-            GameEntry.App.Log.Info($"Can not load entity id '{data.TypeId}' from data table.");
             return;
         }
 

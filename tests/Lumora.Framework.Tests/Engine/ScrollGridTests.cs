@@ -45,6 +45,21 @@ public class ScrollGridTests
     }
 
     [Fact]
+    public void Changing_the_spacing_lays_the_cells_out_again()
+    {
+        var (app, grid) = NewGrid(30);
+        using var _ = app;
+
+        grid.SpacingY = 40f;
+        grid.SpacingX = 5f;
+
+        // Rows of 200 + 40 from y 20: row 4 starts at 980, still inside the 1000 px viewport.
+        Assert.Equal(new Vector2(205, -(20 + 240)), grid.VisibleCells[4].RectTransform!.AnchoredPosition);
+        Assert.Equal(20 + 20 + (10 * 200) + (9 * 40), grid.ContentHeight);
+        Assert.Equal(Enumerable.Range(0, 15), grid.VisibleCells.Keys.Order());
+    }
+
+    [Fact]
     public void Scrolling_reuses_cells_instead_of_making_new_ones()
     {
         var (app, grid) = NewGrid(300);

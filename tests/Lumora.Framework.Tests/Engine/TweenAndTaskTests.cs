@@ -36,6 +36,20 @@ public class TweenAndTaskTests
     }
 
     [Fact]
+    public void A_text_tween_replaces_the_old_text_character_by_character()
+    {
+        using var app = new EngineApp();
+        var text = new Node("t", isUI: true).AddComponent<Text>();
+        text.Content = "0000";
+        app.Tweener.Text(text, "1234", 0.4f).SetEase(Ease.Linear);
+
+        app.RunSeconds(0.2f);
+        Assert.Equal("1200", text.Content);
+        app.RunSeconds(0.25f);
+        Assert.Equal("1234", text.Content);
+    }
+
+    [Fact]
     public void Kill_by_target_stops_its_tweens_without_completing_unless_asked()
     {
         using var app = new EngineApp();

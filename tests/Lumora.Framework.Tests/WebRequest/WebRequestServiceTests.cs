@@ -192,6 +192,42 @@ public sealed class WebRequestServiceTests : IDisposable
         Assert.Equal("{\"STATUS\":1000}", _log[0]);
     }
 
+    [Fact]
+    public void A_request_that_cannot_start_is_logged_without_its_query()
+    {
+        Web.SetAgentHelpers(() => new RefusingAgent(), 1);
+        Web.AddWebRequest("http://127.0.0.1/api/user?auth_token=SECRET-TOKEN&app_sign=ABC");
+        _t.RunUntil(() => _log.Any(line => line.StartsWith("event fail", StringComparison.Ordinal)));
+
+        var logged = string.Join('\n', _t.LogSink.Entries.Select(entry => entry.ToString()));
+        Assert.Contains("http://127.0.0.1/api/user", logged);
+        Assert.DoesNotContain("SECRET-TOKEN", logged);
+        Assert.DoesNotContain("app_sign", logged);
+    }
+
+    private sealed class RefusingAgent : IWebRequestAgentHelper
+    {
+        public event EventHandler<WebRequestAgentHelperCompleteEventArgs>? WebRequestAgentHelperComplete { add { } remove { } }
+
+        public event EventHandler<WebRequestAgentHelperErrorEventArgs>? WebRequestAgentHelperError { add { } remove { } }
+
+        public void Request(string webRequestUri, object? userData) => throw new InvalidOperationException("no transport");
+
+        public void Request(string webRequestUri, byte[] postData, object? userData) => throw new InvalidOperationException("no transport");
+
+        public void Reset()
+        {
+        }
+
+        public void Update(float elapseSeconds, float realElapseSeconds)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
     private sealed class UpperCaseAgent(HttpClient client) : HttpWebRequestAgentHelper(client)
     {
         protected override void OnTransferDone(WebTransferResult result)

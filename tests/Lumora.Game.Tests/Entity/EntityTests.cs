@@ -136,6 +136,7 @@ public sealed class EntityTests : IDisposable
         Assert.False(GameEntry.Entity.HasEntity(-7777));
         Assert.Empty(GameEntry.Entity.GetAllLoadingEntityIds());
         Assert.Equal(0, failures);
+        Assert.DoesNotContain(m_Host.Log.Entries, e => e.Level == Lumora.Framework.Logging.LogLevel.Error);
     }
 
     [Fact]
