@@ -149,6 +149,7 @@ public sealed class DesktopApp : IDesktopApp
         StopHost();
         Game?.Dispose();
         _sound?.Dispose();
+        _loadingView.Dispose();
         _backend?.Dispose();
         DesktopLog.Info("shut down");
     }

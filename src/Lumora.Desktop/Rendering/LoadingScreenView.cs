@@ -1,15 +1,22 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumora.Desktop.Rendering;
 
 /// <summary>
-/// The host's loading screen, drawn over everything: a sky-coloured backdrop, the caption and a progress
-/// bar with its percentage. The layout follows the window width, as the game's canvas does.
+/// The host's loading screen, drawn over everything: a sky gradient, the game's title, the caption and a
+/// rounded progress bar with its percentage. The layout follows the window width, as the game's canvas does.
 /// </summary>
-public sealed class LoadingScreenView
+public sealed class LoadingScreenView : IDisposable
 {
-    /// <summary>Backdrop colour.</summary>
+    /// <summary>Backdrop colour at the top of the window.</summary>
     public static readonly Color Backdrop = new(0x8E, 0xD1, 0xF2);
+
+    /// <summary>Backdrop colour at the bottom of the window.</summary>
+    public static readonly Color BackdropBottom = new(0xD8, 0xF1, 0xE0);
+
+    /// <summary>The title shown above the bar.</summary>
+    public const string Title = "Lumora世界";
 
     /// <summary>The bar's empty track.</summary>
     public static readonly Color Track = new(0x3C, 0x6E, 0x8C);
@@ -22,6 +29,10 @@ public sealed class LoadingScreenView
     private float _captionWidth;
     private int _percent = -1;
     private TextLayout? _percentLayout;
+    private TextLayout? _title;
+    private float _titleWidth;
+    private Texture2D? _gradient;
+    private Texture2D? _pill;
 
     /// <summary>Where the bar is drawn for a window size (window pixels).</summary>
     public static RectangleF BarRect(Point screen)
@@ -35,12 +46,23 @@ public sealed class LoadingScreenView
     public void Draw(DrawContext context, float progress, string caption)
     {
         var screen = context.ScreenSize;
-        context.Fill(new RectangleF(0, 0, screen.X, screen.Y), Backdrop);
+        _gradient ??= MakeGradient(context.Device);
+        _pill ??= MakePill(context.Device);
+        context.Draw(_gradient, new Rectangle(0, 0, 1, _gradient.Height), new RectangleF(0, 0, screen.X, screen.Y), Color.White);
         var bar = BarRect(screen);
         progress = Math.Clamp(float.IsNaN(progress) ? 0 : progress, 0, 1);
-        context.Fill(bar, Track);
-        context.Fill(new RectangleF(bar.X, bar.Y, bar.Width * progress, bar.Height), Bar);
+        var cap = bar.Height / 2 / PillRadius;
+        var pillSource = new Rectangle(0, 0, _pill.Width, _pill.Height);
+        context.DrawSliced(_pill, pillSource, bar, PillRadius, PillRadius, PillRadius, PillRadius, cap, Track);
+        if (progress > 0)
+        {
+            // The filled part never gets narrower than its own rounded ends.
+            var width = Math.Max(bar.Height, bar.Width * progress);
+            context.DrawSliced(_pill, pillSource, new RectangleF(bar.X, bar.Y, width, bar.Height), PillRadius, PillRadius,
+                PillRadius, PillRadius, cap, Bar);
+        }
 
+        DrawTitle(context, screen);
         var font = context.Fonts.Get(Math.Max(10, screen.X * 0.04f));
         if (font is null)
         {
@@ -67,5 +89,71 @@ public sealed class LoadingScreenView
         }
 
         context.DrawText(_percentLayout, font, new Vector2(bar.X, bar.Bottom + (font.LineHeight * 0.3f)), Color.White, 1);
+    }
+
+    private const int PillRadius = 16;
+
+    private void DrawTitle(DrawContext context, Point screen)
+    {
+        var font = context.Fonts.Get(Math.Max(16, screen.X * 0.11f));
+        if (font is null)
+        {
+            return;
+        }
+
+        if (_title is null || _titleWidth != screen.X)
+        {
+            _titleWidth = screen.X;
+            _title = TextLayout.Build(Title, richText: false, s => font.MeasureString(s).X, font.LineHeight,
+                new Vector2(screen.X, font.LineHeight), wrap: false, TextAlign.Center, TextAlign.Start);
+        }
+
+        var at = new Vector2(0, screen.Y * 0.3f);
+        var shadow = Math.Max(1, screen.X / 270f);
+        context.DrawText(_title, font, at + new Vector2(shadow, shadow), new Color(0x2E, 0x6B, 0x8F), 0.6f);
+        context.DrawText(_title, font, at, Color.White, 1);
+    }
+
+    private static Texture2D MakeGradient(GraphicsDevice device)
+    {
+        const int height = 128;
+        var pixels = new Color[height];
+        for (var y = 0; y < height; y++)
+        {
+            pixels[y] = Color.Lerp(Backdrop, BackdropBottom, y / (height - 1f));
+        }
+
+        var texture = new Texture2D(device, 1, height);
+        texture.SetData(pixels);
+        return texture;
+    }
+
+    // A white rounded square with a two-pixel flat middle: drawn nine-sliced it is a pill with round ends.
+    private static Texture2D MakePill(GraphicsDevice device)
+    {
+        const int size = (PillRadius * 2) + 2;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var nearest = Vector2.Clamp(p, new Vector2(PillRadius), new Vector2(PillRadius + 2));
+                var d = Vector2.Distance(p, nearest);
+                var a = Math.Clamp(PillRadius - d + 0.5f, 0, 1);
+                pixels[(y * size) + x] = new Color(a, a, a, a);
+            }
+        }
+
+        var texture = new Texture2D(device, size, size);
+        texture.SetData(pixels);
+        return texture;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _gradient?.Dispose();
+        _pill?.Dispose();
     }
 }

@@ -61,6 +61,22 @@ public sealed class ProgramTests : IDisposable
     }
 
     [WindowFact]
+    public void Without_an_audio_device_it_says_so_once_and_plays_on_silently()
+    {
+        var script = File("quiet.txt");
+        System.IO.File.WriteAllText(script, "wait 0.5\nexpect-drawn\n");
+        var environment = Screen();
+
+        // An OpenAL driver list that names no real driver leaves OpenAL without a device, as on a machine without sound.
+        environment["ALSOFT_DRIVERS"] = "no-such-driver";
+        var result = LumoraProcess.Run(["--script", script, "--data-dir", File("data")], environment);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Single(result.Error.Split('\n'), l => l.Contains("no audio device", StringComparison.Ordinal));
+        Assert.Contains("audio off", result.Error, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_failing_step_prints_what_it_waited_for_and_exits_1()
     {
         var script = File("fail.txt");

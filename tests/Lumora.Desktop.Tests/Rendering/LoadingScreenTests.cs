@@ -23,14 +23,18 @@ public sealed class LoadingScreenTests(WindowHarness window)
         var bar = LoadingScreenView.BarRect(new Microsoft.Xna.Framework.Point(540, 960));
         var y = (int)(bar.Y + (bar.Height / 2));
         var filledTo = bar.X + (bar.Width * Math.Clamp(progress, 0, 1));
-        Assert.Equal(Rgb(LoadingScreenView.Backdrop), frame.ColorAt(5, 5));
-        Assert.Equal(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X + 2, y));
+        Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Backdrop), frame.ColorAt(5, 5), 3));
+        Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.BackdropBottom), frame.ColorAt(5, 955), 3));
+        Assert.Equal(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X + 4, y));
         if (progress < 1)
         {
             Assert.Equal(Rgb(LoadingScreenView.Track), frame.ColorAt((int)filledTo + 3, y));
         }
 
-        Assert.Equal(Rgb(progress >= 1 ? LoadingScreenView.Bar : LoadingScreenView.Track), frame.ColorAt((int)bar.Right - 2, y));
+        Assert.Equal(Rgb(progress >= 1 ? LoadingScreenView.Bar : LoadingScreenView.Track), frame.ColorAt((int)bar.Right - 4, y));
+
+        // The ends are round: the bar's corner pixels show the backdrop.
+        Assert.NotEqual(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X, (int)bar.Y));
         Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)filledTo - 3, y), 0));
     }
 }

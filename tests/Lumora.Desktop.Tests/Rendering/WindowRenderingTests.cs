@@ -222,6 +222,74 @@ public sealed class WindowRenderingTests(WindowHarness window)
         AssertColor(frame, 385, 480, 0xFF0000);
     }
 
+    /// <summary>Mirrors the quad about its centre, as the image flip component does.</summary>
+    private sealed class Mirror : Component, IVertexModifier
+    {
+        public bool Horizontal { get; init; }
+
+        public bool Vertical { get; init; }
+
+        public void ModifyVertices(Graphic graphic, Span<UIVertex> vertices)
+        {
+            var centre = graphic.RectTransform!.Rect.Center;
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var p = vertices[i].Position;
+                vertices[i].Position = new Vector2(Horizontal ? (2 * centre.X) - p.X : p.X, Vertical ? (2 * centre.Y) - p.Y : p.Y);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void An_image_flip_modifier_mirrors_the_picture()
+    {
+        // Left half red, right half blue; upper half of the left column green.
+        var quarters = Pixels(100, 100, (x, y) => x < 50 ? (y < 50 ? Green : Red) : Blue);
+        var frame = window.Render(g =>
+        {
+            var plain = Block(g.UIRoot, "Plain", -300, 0, 200, 200, Color.White);
+            plain.Sprite = Sprite.Create(quarters);
+            var horizontal = Block(g.UIRoot, "Horizontal", 0, 0, 200, 200, Color.White);
+            horizontal.Sprite = Sprite.Create(quarters);
+            horizontal.Node.AddComponent(new Mirror { Horizontal = true });
+            var both = Block(g.UIRoot, "Both", 300, 0, 200, 200, Color.White);
+            both.Sprite = Sprite.Create(quarters);
+            both.Node.AddComponent(new Mirror { Horizontal = true, Vertical = true });
+        });
+
+        // Each image is 100 window pixels square around y 480; x centres 120, 270, 420.
+        AssertColor(frame, 95, 455, 0x00FF00);
+        AssertColor(frame, 145, 480, 0x0000FF);
+        AssertColor(frame, 295, 455, 0x00FF00);
+        AssertColor(frame, 245, 480, 0x0000FF);
+        AssertColor(frame, 445, 505, 0x00FF00);
+        AssertColor(frame, 395, 455, 0x0000FF);
+    }
+
+    [WindowFact]
+    public void A_raw_image_shows_its_uv_part_and_follows_new_pixels()
+    {
+        var halves = Pixels(100, 100, (x, _) => x < 50 ? Red : Blue);
+        var frame = window.Render(g =>
+        {
+            var raw = Ui(g.UIRoot, "RawImg_share", 0, 0, 400, 200).AddComponent<RawImage>();
+            raw.Texture = halves;
+            raw.UvRect = new Rect(0, 0, 0.5f, 1);
+        });
+
+        AssertColor(frame, 180, 480, 0xFF0000);
+        AssertColor(frame, 360, 480, 0xFF0000);
+
+        // New pixels of the same texture (a fresh capture) are uploaded again.
+        halves.SetPixels(Pixels(100, 100, (_, _) => Green).Pixels!);
+        var again = window.Render(g =>
+        {
+            var image = Ui(g.UIRoot, "Again", 0, 0, 400, 200).AddComponent<RawImage>();
+            image.Texture = halves;
+        });
+        AssertColor(again, 270, 480, 0x00FF00);
+    }
+
     [WindowFact]
     public void Pictures_come_from_png_files_and_a_missing_or_broken_one_is_logged_and_skipped()
     {
