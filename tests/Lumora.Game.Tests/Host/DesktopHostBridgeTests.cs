@@ -114,6 +114,22 @@ public sealed class DesktopHostBridgeTests : IAsyncLifetime
         Assert.Equal("标题\n来看看\nortulvo://x\n", File.ReadAllText(Path.ChangeExtension(copy, ".txt")));
     }
 
+    [Theory]
+    [InlineData("missing.png")]
+    [InlineData("")]
+    public void A_picture_that_cannot_be_shared_reaches_the_failure_callback(string name)
+    {
+        // A folder stands where a picture should be, or no picture is there at all.
+        var path = name.Length == 0 ? _dir.PathName : Path.Combine(_dir.PathName, name);
+        string? answer = null, failure = null;
+
+        _native.Share(path, "标题", "来看看", "ortulvo://x", j => answer = j, j => failure = j);
+        RunMainThread();
+
+        Assert.Null(answer);
+        Assert.False(string.IsNullOrEmpty(JsonDocument.Parse(failure!).RootElement.GetProperty("error").GetString()));
+    }
+
     [Fact]
     public void The_test_panel_call_goes_to_the_activity()
     {
