@@ -33,8 +33,10 @@ public sealed partial class DesktopHost
             {
                 return;
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or HostChannelException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+            catch (Exception e)
             {
+                // Whatever went wrong with one poll (the network, a broken answer), the next one may work; a
+                // poll loop that ended here would stop the friend-help events for the rest of the run.
                 Console.Error.WriteLine($"host: friend-help events: {e.Message}");
                 try
                 {
@@ -56,8 +58,9 @@ public sealed partial class DesktopHost
                 var url = await _channel.UploadVoiceAsync(Profile.AuthToken, path, _stopping.Token).ConfigureAwait(false);
                 Post(() => callback.OnSuccess(Json(new { url })));
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException or HostChannelException or InvalidOperationException or UnauthorizedAccessException or KeyNotFoundException)
+            catch (Exception e)
             {
+                // Every failure is answered, or the game would wait for the upload for ever.
                 Console.Error.WriteLine($"host: voice upload failed: {e.Message}");
                 if (!_stopping.IsCancellationRequested)
                 {

@@ -93,7 +93,7 @@ public sealed partial class DesktopHost
             Console.WriteLine($"host: shared picture saved to {copy}");
             Answer(callback, Json(new { path = copy }));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Post(() => callback.OnFailure(Json(new { error = e.Message })));
         }

@@ -18,7 +18,15 @@ public sealed class TrackingLog
     public void Append(string eventName, int cid, int md, string? args, string? cm)
     {
         var line = JsonSerializer.Serialize(new TrackingLine(_time.GetUtcNow().ToUnixTimeMilliseconds(), eventName, cid, md, args ?? string.Empty, cm ?? string.Empty));
-        File.AppendAllText(FilePath, line + "\n");
+        try
+        {
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tracking is a side record: losing a line must never stop the game call that made it.
+            Console.Error.WriteLine($"host: tracking line not written: {e.Message}");
+        }
     }
 
     /// <summary>The lines written so far, oldest first.</summary>

@@ -18,14 +18,7 @@ public sealed class PreloadFailureTests : IDisposable
     [Fact]
     public async Task A_missing_data_file_is_shown_and_loaded_again_on_retry()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Assets");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(m_Assets, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
+        CopyShippedAssets();
         var track = Path.Combine(m_Assets, "GameMain", "DataTables", "Track.txt");
         File.Move(track, track + ".away");
         await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
@@ -38,5 +31,33 @@ public sealed class PreloadFailureTests : IDisposable
         File.Move(track + ".away", track);
         game.Tap("DialogForm/root/Panel/Mode1/Btn_Confirm");
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the launch after the retry");
+    }
+
+    [Fact]
+    public async Task A_scene_that_fails_to_load_is_shown_and_loaded_again_on_retry()
+    {
+        CopyShippedAssets();
+        var scene = Path.Combine(m_Assets, "GameMain", "Scenes", "Main.scene.json");
+        File.Move(scene, scene + ".away");
+        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+
+        await game.RunUntil(() => game.ReadText(DialogMessage) is not null, what: "the scene load failure");
+        Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));
+        Assert.Equal("ProcedureChangeScene", game.Procedure);
+
+        File.Move(scene + ".away", scene);
+        game.Tap("DialogForm/root/Panel/Mode1/Btn_Confirm");
+        await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the world map after the retry");
+    }
+
+    private void CopyShippedAssets()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Assets");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(m_Assets, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }

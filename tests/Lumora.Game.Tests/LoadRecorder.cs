@@ -1,6 +1,7 @@
 using Lumora.Framework;
 using Lumora.Framework.Config;
 using Lumora.Framework.DataTable;
+using Lumora.Framework.Event;
 using Lumora.Framework.Localization;
 
 namespace Lumora.Game.Tests;
@@ -22,17 +23,9 @@ public sealed class LoadRecorder
 
     public Outcome? Of(string assetName) => Outcomes.Find(o => o.AssetName == assetName);
 
-    private void Add(LoadConfigSuccessEventArgs e) => Outcomes.Add(new(e.DataAssetName, true, null, e.UserData));
+    private void Add(LoadDataAssetSuccessEventArgs e) => Outcomes.Add(new(e.DataAssetName, true, null, e.UserData));
 
-    private void Add(LoadConfigFailureEventArgs e) => Outcomes.Add(new(e.DataAssetName, false, e.ErrorMessage, e.UserData));
-
-    private void Add(LoadDataTableSuccessEventArgs e) => Outcomes.Add(new(e.DataAssetName, true, null, e.UserData));
-
-    private void Add(LoadDataTableFailureEventArgs e) => Outcomes.Add(new(e.DataAssetName, false, e.ErrorMessage, e.UserData));
-
-    private void Add(LoadDictionarySuccessEventArgs e) => Outcomes.Add(new(e.DataAssetName, true, null, e.UserData));
-
-    private void Add(LoadDictionaryFailureEventArgs e) => Outcomes.Add(new(e.DataAssetName, false, e.ErrorMessage, e.UserData));
+    private void Add(LoadDataAssetFailureEventArgs e) => Outcomes.Add(new(e.DataAssetName, false, e.ErrorMessage, e.UserData));
 
     public sealed record Outcome(string AssetName, bool Success, string? Error, object? UserData);
 }

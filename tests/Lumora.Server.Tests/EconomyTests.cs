@@ -72,6 +72,8 @@ public sealed class EconomyTests
         Assert.Equal([0, 0, 0, 20, 20, 20], offers.Select(o => o.Int("day_able_buy")));
         Assert.Equal((false, ""), (shop.GetProperty("has_next").GetBoolean(), shop.Str("page_cursor")));
         Assert.Equal([CherrySeed], (await Shop(woman)).GetProperty("contents").EnumerateArray().Select(o => o.Int("prop_config_id")));
+        var farthest = (await man.Get("/api/auth/lm_game/shopping_mall/list", ("page_cursor", int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("prop_type", "SEED"))).Ok();
+        Assert.Equal((0, false), (farthest.GetProperty("contents").GetArrayLength(), farthest.GetProperty("has_next").GetBoolean()));
 
         (await man.Post(Buy, new { prop_config_id = CherrySeed, prop_count = 1, xver_code = 0 })).Refused(Status.NotFound);
         (await man.Post(Buy, new { prop_config_id = TomatoSeed, prop_count = 1, xver_code = 0 })).Refused(Status.LevelTooLow);

@@ -36,6 +36,9 @@ public sealed class FriendTests
 
         var beyond = await Page(me, "9", 3);
         Assert.Empty(beyond.GetProperty("contents").EnumerateArray());
+        var farthest = await Page(me, int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), 3);
+        Assert.Empty(farthest.GetProperty("contents").EnumerateArray());
+        Assert.False(farthest.GetProperty("has_next").GetBoolean());
 
         var found = await Page(me, "", 7, keyword: "好友3");
         var hit = found.GetProperty("contents").EnumerateArray().Single();

@@ -69,6 +69,18 @@ public sealed class HostChannelTests
         Assert.False(Directory.Exists(world.Game.Options.DatabasePath + ".voice") && Directory.EnumerateFiles(world.Game.Options.DatabasePath + ".voice").Any());
     }
 
+    [Fact]
+    public async Task An_upload_the_server_cannot_store_is_answered_as_a_server_error()
+    {
+        await using var world = await TestWorld.Start();
+        var player = await world.NewPlayer();
+
+        // A folder path that is an existing file cannot be created.
+        world.Game.Options.VoiceFolder = world.Game.Options.DatabasePath;
+
+        (await Upload(player, Wav(100))).Refused(Status.ServerError);
+    }
+
     [Theory]
     [InlineData("/host/voice/..%2Fworld.db")]
     [InlineData("/host/voice/world.db")]

@@ -110,6 +110,8 @@ public sealed class ManorTests
     [InlineData("[{\"prop_count\":-1,\"prop_id\":30001,\"prop_name\":\"\"}]")]
     [InlineData("[{\"prop_count\":1,\"prop_id\":30001},{\"prop_count\":1,\"prop_id\":30001}]")]
     [InlineData("\"30001\"")]
+    [InlineData("[{\"prop_count\":1,\"prop_id\":\"30001\"}]")]
+    [InlineData("[{\"prop_count\":\"1\",\"prop_id\":30001}]")]
     public async Task A_bad_card_list_is_refused_and_uses_no_card(string list)
     {
         await using var world = await TestWorld.Start();

@@ -45,36 +45,15 @@ public class DRGuide : DataRowBase
 
     public string CustomEventReceivedToNext_Raw { get; private set; } = string.Empty;
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         row.Skip();
-        TrackId = row.ReadInt();
-        GuideTask = row.ReadInt();
-        StartPoint = row.ReadBool();
-        EndPoint = row.ReadBool();
-        NextGuide = row.ReadInt();
-        StartFuncName = row.ReadString();
-        EndFuncName = row.ReadString();
-        GuideType = row.ReadInt();
-        ClickWhateverToNext = row.ReadBool();
-        ClickHighlightObjectToNext = row.ReadBool();
-        GuideWindowName = row.ReadString();
-        GuideObjectName_Raw = row.ReadString();
-        MaskAlpha = row.ReadFloat();
-        TipDefaultContent_Raw = row.ReadString();
-        TipCustomContent_Raw = row.ReadString();
-        TipHandAnimContent_Raw = row.ReadString();
-        CustomEventSend_Raw = row.ReadString();
-        CustomEventReceivedToNext_Raw = row.ReadString();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
         TrackId = row.ReadInt();
         GuideTask = row.ReadInt();
         StartPoint = row.ReadBool();

@@ -17,22 +17,15 @@ public class DRItem : DataRowBase
 
     public int ItemType { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         row.Skip();
-        AssetName = row.ReadString();
-        FruitName = row.ReadString();
-        ItemName = row.ReadString();
-        ItemType = row.ReadInt();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
         AssetName = row.ReadString();
         FruitName = row.ReadString();
         ItemName = row.ReadString();

@@ -43,37 +43,17 @@ public class DRPlant : DataRowBase
 
     public int EXP { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         SeedId = row.ReadInt();
         FruitId = row.ReadInt();
         row.Skip();
-        PlantName = row.ReadString();
-        Seasons = row.ReadInt();
-        Stage1Ava = row.ReadString();
-        Stage2Ava = row.ReadString();
-        Stage3Ava = row.ReadString();
-        Stage4Ava = row.ReadString();
-        Stage5Ava = row.ReadString();
-        Stage1CD = row.ReadInt();
-        Stage2CD = row.ReadInt();
-        Stage3CD = row.ReadInt();
-        Stage4CD = row.ReadInt();
-        SeedPrice = row.ReadInt();
-        ItemID = row.ReadInt();
-        ItemNum = row.ReadInt();
-        EXP = row.ReadInt();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
-        SeedId = row.ReadInt();
-        FruitId = row.ReadInt();
         PlantName = row.ReadString();
         Seasons = row.ReadInt();
         Stage1Ava = row.ReadString();

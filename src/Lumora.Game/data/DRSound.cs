@@ -21,24 +21,15 @@ public class DRSound : DataRowBase
 
     public float MaxDistance { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         row.Skip();
-        AssetName = row.ReadString();
-        Priority = row.ReadInt();
-        Loop = row.ReadBool();
-        Volume = row.ReadFloat();
-        SpatialBlend = row.ReadFloat();
-        MaxDistance = row.ReadFloat();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
         AssetName = row.ReadString();
         Priority = row.ReadInt();
         Loop = row.ReadBool();

@@ -11,19 +11,15 @@ public class DRSpeedCard : DataRowBase
 
     public int Value { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         row.Skip();
-        Value = row.ReadInt();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
         Value = row.ReadInt();
         return true;
     }

@@ -31,30 +31,15 @@ public partial class DRTrack : DataRowBase
 
     public string Content_model { get; private set; } = string.Empty;
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData) => Parse(new DataRowTextReader(dataRowString));
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData) =>
+        Parse(new DataRowBinaryReader(dataRowBytes, startIndex, length));
+
+    private bool Parse(IDataRowReader row)
     {
-        var row = new DataRowTextReader(dataRowString);
         m_Id = row.ReadInt();
         row.Skip();
-        OriginName = row.ReadString();
-        N1 = row.ReadString();
-        N2 = row.ReadString();
-        Module = row.ReadInt();
-        Content_id = row.ReadInt();
-        Event_type = row.ReadString();
-        Event_name = row.ReadString();
-        Position = row.ReadString();
-        Args = row.ReadString();
-        N3 = row.ReadString();
-        Content_model = row.ReadString();
-        GeneratePropertyArray();
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
-    {
-        var row = new DataRowBinaryReader(dataRowBytes, startIndex, length);
-        m_Id = row.ReadInt();
         OriginName = row.ReadString();
         N1 = row.ReadString();
         N2 = row.ReadString();

@@ -8,7 +8,7 @@ namespace AppLogic;
 /// strings as a 7-bit encoded byte length followed by UTF-8, bools as one byte and floats as four
 /// little-endian bytes. Reading past the row's block fails instead of running into the next row.
 /// </summary>
-internal sealed class DataRowBinaryReader
+internal sealed class DataRowBinaryReader : IDataRowReader
 {
     private readonly byte[] m_Bytes;
     private readonly int m_End;
@@ -25,6 +25,11 @@ internal sealed class DataRowBinaryReader
         m_Bytes = dataRowBytes;
         m_Position = startIndex;
         m_End = startIndex + length;
+    }
+
+    /// <summary>Binary rows leave the description column out, so there is nothing to pass over.</summary>
+    public void Skip()
+    {
     }
 
     public int ReadInt()

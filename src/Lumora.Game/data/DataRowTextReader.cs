@@ -7,7 +7,7 @@ namespace AppLogic;
 /// so cell indices match column indices) and double quotes are trimmed from both ends of each cell.
 /// The reader starts at column 1 because column 0 is a marker that is never read.
 /// </summary>
-internal sealed class DataRowTextReader
+internal sealed class DataRowTextReader : IDataRowReader
 {
     private readonly string[] m_Cells;
     private int m_Column = 1;

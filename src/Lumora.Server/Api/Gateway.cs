@@ -11,13 +11,16 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
     private const int MaxBodyBytes = 64 * 1024;
 
     /// <summary>Checks the request and runs the endpoint, answering the envelope whatever happens.</summary>
-    public async Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint)
+    public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint) =>
+        Answer(http, async () => endpoint(await Admit(http, needsToken)));
+
+    /// <summary>Runs an endpoint that reads the request itself and answers its data, a refusal or a server error.</summary>
+    public async Task Answer(HttpContext http, Func<Task<object?>> endpoint)
     {
         Envelope answer;
         try
         {
-            var call = await Admit(http, needsToken);
-            answer = Envelope.Ok(endpoint(call));
+            answer = Envelope.Ok(await endpoint());
         }
         catch (Refusal refusal)
         {

@@ -22,49 +22,38 @@ public static partial class HostApi
     }
 
     /// <summary>Stores a WAV upload under a name the server picks and answers its address.</summary>
-    public static async Task UploadVoice(HttpContext http, GameServer server, Gateway gateway)
+    public static Task UploadVoice(HttpContext http, GameServer server, Gateway gateway) => gateway.Answer(http, async () =>
     {
-        Envelope answer;
-        try
+        await gateway.Admit(http, needsToken: true, readBody: false);
+        var max = server.Options.MaxVoiceBytes;
+        if (http.Request.ContentLength > max)
         {
-            await gateway.Admit(http, needsToken: true, readBody: false);
-            var max = server.Options.MaxVoiceBytes;
-            if (http.Request.ContentLength > max)
+            throw new Refusal(Status.BadUpload, "语音文件过大");
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > max)
             {
                 throw new Refusal(Status.BadUpload, "语音文件过大");
             }
-
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16384];
-            int read;
-            while ((read = await http.Request.Body.ReadAsync(chunk)) > 0)
-            {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > max)
-                {
-                    throw new Refusal(Status.BadUpload, "语音文件过大");
-                }
-            }
-
-            if (!WavCheck.IsPcmWave(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)))
-            {
-                throw new Refusal(Status.BadUpload, "只能上传WAV语音文件");
-            }
-
-            var name = Guid.NewGuid().ToString("N") + ".wav";
-            var folder = VoiceFolder(server);
-            Directory.CreateDirectory(folder);
-            await File.WriteAllBytesAsync(Path.Combine(folder, name), buffer.ToArray());
-            var url = $"{http.Request.Scheme}://{http.Request.Host}/host/voice/{name}";
-            answer = Envelope.Ok(new Wire.UrlData(url));
         }
-        catch (Refusal refusal)
+
+        if (!WavCheck.IsPcmWave(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)))
         {
-            answer = new Envelope(refusal.Status, refusal.Desc, null);
+            throw new Refusal(Status.BadUpload, "只能上传WAV语音文件");
         }
 
-        await Gateway.Write(http, answer);
-    }
+        var name = Guid.NewGuid().ToString("N") + ".wav";
+        var folder = VoiceFolder(server);
+        Directory.CreateDirectory(folder);
+        await File.WriteAllBytesAsync(Path.Combine(folder, name), buffer.ToArray());
+        return new Wire.UrlData($"{http.Request.Scheme}://{http.Request.Host}/host/voice/{name}");
+    });
 
     /// <summary>Serves a stored voice file; the name must be one the server could have chosen.</summary>
     public static IResult Voice(string name, GameServer server)
@@ -79,45 +68,35 @@ public static partial class HostApi
     }
 
     /// <summary>Waits up to "wait" seconds for help events after the id "after" and answers them in order.</summary>
-    public static async Task Events(HttpContext http, GameServer server, Gateway gateway, IHostApplicationLifetime lifetime)
+    public static Task Events(HttpContext http, GameServer server, Gateway gateway, IHostApplicationLifetime lifetime) => gateway.Answer(http, async () =>
     {
-        Envelope answer;
-        try
+        var call = await gateway.Admit(http, needsToken: true);
+        var after = call.Fields.OptionalLong("after", 0, long.MaxValue) ?? 0;
+        var wait = TimeSpan.FromSeconds(call.Fields.OptionalLong("wait", 0, (long)server.Options.MaxPollWait.TotalSeconds) ?? 0);
+        var deadline = DateTime.UtcNow + wait;
+        List<Wire.FriendsHelpData> events;
+        while (true)
         {
-            var call = await gateway.Admit(http, needsToken: true);
-            var after = call.Fields.OptionalLong("after", 0, long.MaxValue) ?? 0;
-            var wait = TimeSpan.FromSeconds(call.Fields.OptionalLong("wait", 0, (long)server.Options.MaxPollWait.TotalSeconds) ?? 0);
-            var deadline = DateTime.UtcNow + wait;
-            List<Wire.FriendsHelpData> events;
-            while (true)
+            var signal = server.HelpEvents.Next();
+            events = Load(server, call.PlayerId, after);
+            var left = deadline - DateTime.UtcNow;
+            if (events.Count > 0 || left <= TimeSpan.Zero)
             {
-                var signal = server.HelpEvents.Next();
-                events = Load(server, call.PlayerId, after);
-                var left = deadline - DateTime.UtcNow;
-                if (events.Count > 0 || left <= TimeSpan.Zero)
-                {
-                    break;
-                }
-
-                // A stopping server answers what it has rather than holding its shutdown for the whole wait.
-                using var stop = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, lifetime.ApplicationStopping);
-                await Task.WhenAny(signal, Task.Delay(left, stop.Token));
-                http.RequestAborted.ThrowIfCancellationRequested();
-                if (lifetime.ApplicationStopping.IsCancellationRequested)
-                {
-                    break;
-                }
+                break;
             }
 
-            answer = Envelope.Ok(events);
-        }
-        catch (Refusal refusal)
-        {
-            answer = new Envelope(refusal.Status, refusal.Desc, null);
+            // A stopping server answers what it has rather than holding its shutdown for the whole wait.
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, lifetime.ApplicationStopping);
+            await Task.WhenAny(signal, Task.Delay(left, stop.Token));
+            http.RequestAborted.ThrowIfCancellationRequested();
+            if (lifetime.ApplicationStopping.IsCancellationRequested)
+            {
+                break;
+            }
         }
 
-        await Gateway.Write(http, answer);
-    }
+        return events;
+    });
 
     public static object Asks(Call call) => HelpRequests.OpenFor(call.Server, call.PlayerId, call.NowSeconds);
 

@@ -181,8 +181,8 @@ public static class ManorApi
         foreach (var entry in list)
         {
             if (entry.ValueKind != JsonValueKind.Object
-                || !entry.TryGetProperty("prop_id", out var id) || !id.TryGetInt32(out var card)
-                || !entry.TryGetProperty("prop_count", out var n) || !n.TryGetInt32(out var count)
+                || !entry.TryGetProperty("prop_id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var card)
+                || !entry.TryGetProperty("prop_count", out var n) || n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out var count)
                 || !call.Server.Tables.SpeedCards.ContainsKey(card) || count < 0 || count > 10_000)
             {
                 throw Refusal.Field("prop_list");

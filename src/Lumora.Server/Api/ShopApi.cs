@@ -19,8 +19,10 @@ public static class ShopApi
         var kind = call.Fields.Name("prop_type", ItemKinds.PropTypeNames);
         var sex = call.Server.Db.Read(db => db.Player(call.PlayerId)!.Sex);
         var offers = kind == ItemKinds.Seed ? Offers(call, sex) : [];
-        var shown = offers.Skip((page - 1) * PageSize).Take(PageSize).ToList();
-        var hasNext = page * PageSize < offers.Count;
+        // Long arithmetic: a cursor near int.MaxValue must read as past the end, not wrap round to the first page.
+        var skip = (long)(page - 1) * PageSize;
+        var shown = skip >= offers.Count ? [] : offers.Skip((int)skip).Take(PageSize).ToList();
+        var hasNext = (long)page * PageSize < offers.Count;
         return new Wire.ShopInfoData(shown, hasNext, hasNext ? (page + 1).ToString(CultureInfo.InvariantCulture) : "");
     }
 

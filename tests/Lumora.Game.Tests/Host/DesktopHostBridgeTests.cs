@@ -114,6 +114,22 @@ public sealed class DesktopHostBridgeTests : IAsyncLifetime
         Assert.Equal("标题\n来看看\nortulvo://x\n", File.ReadAllText(Path.ChangeExtension(copy, ".txt")));
     }
 
+    [Theory]
+    [InlineData("missing.png")]
+    [InlineData("")]
+    public void A_picture_that_cannot_be_shared_reaches_the_failure_callback(string name)
+    {
+        // A folder stands where a picture should be, or no picture is there at all.
+        var path = name.Length == 0 ? _dir.PathName : Path.Combine(_dir.PathName, name);
+        string? answer = null, failure = null;
+
+        _native.Share(path, "标题", "来看看", "ortulvo://x", j => answer = j, j => failure = j);
+        RunMainThread();
+
+        Assert.Null(answer);
+        Assert.False(string.IsNullOrEmpty(JsonDocument.Parse(failure!).RootElement.GetProperty("error").GetString()));
+    }
+
     [Fact]
     public void The_test_panel_call_goes_to_the_activity()
     {
@@ -142,11 +158,38 @@ public sealed class DesktopHostBridgeTests : IAsyncLifetime
         Assert.Equal(["token-11"], _channel.UploadTokens);
     }
 
+    [Fact]
+    public async Task Channel_faults_of_any_kind_reach_the_upload_callback_and_leave_the_event_poll_running()
+    {
+        // An answer that is not JSON and a number out of range are what a broken server or proxy gives.
+        _channel.UploadError = new JsonException("'<' is an invalid start of a value.");
+        _channel.PollErrors.Enqueue(new FormatException("One of the identified items was in an invalid format."));
+        var events = new List<string>();
+        string? url = null, failure = null;
+        _native.FriendsHelpEvent(events.Add, null);
+        _native.PostSound("voice.wav", j => url = j, j => failure = j);
+        _channel.Push("""{"event_id":"2","event_type":"ACCELERATION_HELP"}""");
+
+        for (var i = 0; i < 400 && (events.Count == 0 || failure is null); i++)
+        {
+            await Task.Delay(10);
+            RunMainThread();
+        }
+
+        Assert.Null(url);
+        Assert.Contains("invalid start", JsonDocument.Parse(failure!).RootElement.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal(["""{"event_id":"2","event_type":"ACCELERATION_HELP"}"""], events);
+    }
+
     private sealed class StubChannel : IHostChannel
     {
         private readonly List<string> _helpEvents = [];
 
         public List<string> UploadTokens { get; } = [];
+
+        public Exception? UploadError { get; set; }
+
+        public System.Collections.Concurrent.ConcurrentQueue<Exception> PollErrors { get; } = new();
 
         public Task<PlayerRegistration> RegisterAsync(string nick, string sex, CancellationToken cancellationToken) =>
             Task.FromResult(new PlayerRegistration(1, "t", 1));
@@ -154,12 +197,17 @@ public sealed class DesktopHostBridgeTests : IAsyncLifetime
         public Task<string> UploadVoiceAsync(string authToken, string filePath, CancellationToken cancellationToken)
         {
             UploadTokens.Add(authToken);
-            return Task.FromResult("http://files/" + filePath);
+            return UploadError is null ? Task.FromResult("http://files/" + filePath) : Task.FromException<string>(UploadError);
         }
 
         public async Task<IReadOnlyList<string>> PollHelpEventsAsync(string authToken, CancellationToken cancellationToken)
         {
             await Task.Delay(5, cancellationToken);
+            if (PollErrors.TryDequeue(out var error))
+            {
+                throw error;
+            }
+
             lock (_helpEvents)
             {
                 var batch = _helpEvents.ToList();

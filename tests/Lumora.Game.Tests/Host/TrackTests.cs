@@ -52,6 +52,17 @@ public sealed class TrackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_tracking_file_that_cannot_be_written_never_stops_the_game()
+    {
+        // A folder where the file should be makes every append fail.
+        Directory.CreateDirectory(m_Host.Tracking.FilePath);
+
+        GameEntry.GameCallNative.Track(Constant.Track.xinshouyindao_1_1);
+
+        Assert.Empty(m_Host.Tracking.ReadAll());
+    }
+
+    [Fact]
     public void An_id_without_a_row_sends_nothing()
     {
         GameEntry.GameCallNative.Track(500);

@@ -150,8 +150,26 @@ public class ProcedureChangeScene : ProcedureBase
         m_IsChangeSceneComplete = true;
     }
 
+    // Ignoring the failure would leave the player under the cloud for good. The cloud goes so that the message can
+    // be read and tapped; the retry runs the whole change again behind a new cloud.
     private void OnLoadSceneFailure(object? sender, GameEventArgs e)
     {
+        if (e is not LoadSceneFailureEventArgs ne || !ReferenceEquals(ne.UserData, this))
+        {
+            return;
+        }
+
+        if (GameEntry.UI.GetUIForm(UIFormId.CloudForm) is { } cloud)
+        {
+            GameEntry.UI.CloseUIForm(cloud);
+        }
+
+        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        {
+            m_SceneWorkStarted = false;
+            m_IsCloudFormOpenComplete = false;
+            OpenCloudForm();
+        });
     }
 
     private void OnLoadSceneUpdate(object? sender, GameEventArgs e)

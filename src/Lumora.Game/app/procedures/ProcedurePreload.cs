@@ -135,33 +135,30 @@ public class ProcedurePreload : ProcedureBase
 
     private void OnLoadSuccess(object? sender, GameEventArgs e)
     {
-        var (asset, userData) = e switch
+        if (e is LoadDataAssetSuccessEventArgs loaded && ReferenceEquals(loaded.UserData, this))
         {
-            LoadConfigSuccessEventArgs c => (c.DataAssetName, c.UserData),
-            LoadDataTableSuccessEventArgs d => (d.DataAssetName, d.UserData),
-            LoadDictionarySuccessEventArgs l => (l.DataAssetName, l.UserData),
-            _ => (string.Empty, null),
-        };
-        if (ReferenceEquals(userData, this))
-        {
-            m_LoadedFlag[asset] = true;
+            m_LoadedFlag[loaded.DataAssetName] = true;
         }
     }
 
     private void OnLoadFailure(object? sender, GameEventArgs e)
     {
-        switch (e)
+        if (e is not LoadDataAssetFailureEventArgs failed || !ReferenceEquals(failed.UserData, this))
         {
-            case LoadConfigFailureEventArgs c when ReferenceEquals(c.UserData, this):
-                Failed($"{c.DataAssetName}: {c.ErrorMessage}", () => LoadConfig(Path.GetFileNameWithoutExtension(c.DataAssetName)));
-                break;
-            case LoadDataTableFailureEventArgs d when ReferenceEquals(d.UserData, this):
-                var table = Path.GetFileNameWithoutExtension(d.DataAssetName);
-                Failed($"{d.DataAssetName}: {d.ErrorMessage}", () => LoadDataTable(table));
-                break;
-            case LoadDictionaryFailureEventArgs l when ReferenceEquals(l.UserData, this):
-                Failed($"{l.DataAssetName}: {l.ErrorMessage}", () => LoadDictionary(Path.GetFileNameWithoutExtension(l.DataAssetName)));
-                break;
+            return;
+        }
+
+        var name = Path.GetFileNameWithoutExtension(failed.DataAssetName);
+        Action? retry = e switch
+        {
+            LoadConfigFailureEventArgs => () => LoadConfig(name),
+            LoadDataTableFailureEventArgs => () => LoadDataTable(name),
+            LoadDictionaryFailureEventArgs => () => LoadDictionary(name),
+            _ => null,
+        };
+        if (retry is not null)
+        {
+            Failed($"{failed.DataAssetName}: {failed.ErrorMessage}", retry);
         }
     }
 
