@@ -160,7 +160,7 @@ public static class TemplateArt
                 Slide("Cloud_Left2", -1400, -240),
                 Slide("Cloud_Right1", 1500, 260),
                 Slide("Cloud_Right2", 1400, 240),
-                Track("Shade", "alpha", [0, 0], [0.9f, 0.35f], [1.1f, 0.35f], [2, 0])),
+                Track("Shade", "alpha", [0, 0], [0.9f, 1], [1.1f, 1], [2, 0])),
             new JsonArray(Event(1, "OnMiddleStop"), Event(2, "OnComplete")));
     }
 
