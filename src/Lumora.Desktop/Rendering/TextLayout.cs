@@ -57,7 +57,10 @@ public sealed class TextLayout
     public static TextLayout Build(string text, bool richText, Func<string, float> measure, float lineHeight,
         Vector2 box, bool wrap, TextAlign horizontal, TextAlign vertical)
     {
-        var runs = richText ? RichText.Parse(text) : [new TextRun(text, null)];
+        // The engine's tag reader, so the drawn text and the engine's plain text always agree.
+        var runs = richText
+            ? Lumora.Framework.Rendering.RichText.Parse(text).Select(r => new TextRun(r.Text, ToXna(r.Color))).ToList()
+            : [new TextRun(text, null)];
         var lines = new List<List<(string Text, Color? Color, float Width)>> { new() };
         var lineWidths = new List<float> { 0 };
         foreach (var run in runs)
@@ -144,6 +147,9 @@ public sealed class TextLayout
 
         return new TextLayout(segments, new Vector2(widest, height), lines.Count);
     }
+
+    private static Color? ToXna(Lumora.Framework.Nodes.Color? c) =>
+        c is { } v ? new Color(Math.Clamp(v.R, 0, 1), Math.Clamp(v.G, 0, 1), Math.Clamp(v.B, 0, 1), Math.Clamp(v.A, 0, 1)) : null;
 
     private static void TrimTrailingSpace(List<(string Text, Color? Color, float Width)> line, List<float> widths)
     {

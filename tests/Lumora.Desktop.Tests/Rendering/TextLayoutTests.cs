@@ -61,4 +61,15 @@ public sealed class TextLayoutTests
         Assert.Equal(("需求数量：", (Color?)null, 0f), (layout.Segments[0].Text, layout.Segments[0].Color, layout.Segments[0].Offset.X));
         Assert.Equal(("7", (Color?)new Color(0xFF, 0x6F, 0x6F), 50f), (layout.Segments[1].Text, layout.Segments[1].Color, layout.Segments[1].Offset.X));
     }
+
+    [Theory]
+    [InlineData(true, "求助时间：01:02:05")]
+    [InlineData(false, "求助时间：<Color=#FF6F6F>01:02:05</Color>")]
+    public void Tags_are_read_only_for_rich_text(bool rich, string shown)
+    {
+        var layout = TextLayout.Build("求助时间：<Color=#FF6F6F>01:02:05</Color>", rich, Measure, 20, new Vector2(1000, 100),
+            wrap: false, TextAlign.Start, TextAlign.Start);
+
+        Assert.Equal(shown, string.Concat(layout.Segments.Select(s => s.Text)));
+    }
 }
