@@ -108,14 +108,21 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
     }
 
     /// <summary>Draws laid-out text at a window position; null segment colours take <paramref name="color"/>.</summary>
-    public void DrawText(TextLayout layout, DynamicSpriteFont font, Vector2 topLeft, Color color, float alpha)
+    public void DrawText(TextLayout layout, DynamicSpriteFont font, Vector2 topLeft, Color color, float alpha, bool allBold = false)
     {
         var segments = layout.Segments;
+        var boldOffset = new Vector2(Math.Max(1, font.FontSize / 28f), 0);
         for (var i = 0; i < segments.Count; i++)
         {
             var s = segments[i];
-            var c = s.Color is { } own ? new Color(own.R, own.G, own.B, (byte)(own.A * color.A / 255)) : color;
-            Batch.DrawString(font, s.Text, topLeft + s.Offset, Premultiply(c, alpha));
+            var c = Premultiply(s.Color is { } own ? new Color(own.R, own.G, own.B, (byte)(own.A * color.A / 255)) : color, alpha);
+            Batch.DrawString(font, s.Text, topLeft + s.Offset, c);
+
+            // One face per weight: bold is the same glyphs drawn again a little to the right.
+            if (s.Bold || allBold)
+            {
+                Batch.DrawString(font, s.Text, topLeft + s.Offset + boldOffset, c);
+            }
         }
     }
 

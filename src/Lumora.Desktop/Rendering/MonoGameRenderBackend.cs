@@ -298,13 +298,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             cached.Rebuild(text, font, rect.Width, rect.Height, fontSize);
         }
 
-        var colour = ToXna(command.Color);
-        _context.DrawText(cached.Layout!, font, new XnaVector2(rect.X, rect.Y), colour, 1);
-        if (text.Bold)
-        {
-            // One face per weight: bold is the same glyphs drawn again a pixel to the right.
-            _context.DrawText(cached.Layout!, font, new XnaVector2(rect.X + Math.Max(1, fontSize / 28f), rect.Y), colour, 1);
-        }
+        _context.DrawText(cached.Layout!, font, new XnaVector2(rect.X, rect.Y), ToXna(command.Color), 1, text.Bold);
     }
 
     private FontLibrary FontsFor(string? fontAssetPath)

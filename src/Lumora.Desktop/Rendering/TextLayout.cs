@@ -59,9 +59,9 @@ public sealed class TextLayout
     {
         // The engine's tag reader, so the drawn text and the engine's plain text always agree.
         var runs = richText
-            ? Lumora.Framework.Rendering.RichText.Parse(text).Select(r => new TextRun(r.Text, ToXna(r.Color))).ToList()
+            ? Lumora.Framework.Rendering.RichText.Parse(text).Select(r => new TextRun(r.Text, ToXna(r.Color), r.Bold)).ToList()
             : [new TextRun(text, null)];
-        var lines = new List<List<(string Text, Color? Color, float Width)>> { new() };
+        var lines = new List<List<(string Text, Color? Color, bool Bold, float Width)>> { new() };
         var lineWidths = new List<float> { 0 };
         foreach (var run in runs)
         {
@@ -90,7 +90,7 @@ public sealed class TextLayout
                     lineWidths.Add(0);
                 }
 
-                line.Add((token, run.Color, width));
+                line.Add((token, run.Color, run.Bold, width));
                 lineWidths[^1] += width;
             }
         }
@@ -117,15 +117,16 @@ public sealed class TextLayout
             };
             var y = top + (l * lineHeight);
 
-            // Neighbouring tokens of one colour are drawn as one string.
+            // Neighbouring tokens of one colour and weight are drawn as one string.
             var merged = new StringBuilder();
             Color? colour = null;
+            var bold = false;
             var start = x;
-            foreach (var (token, tokenColour, width) in lines[l])
+            foreach (var (token, tokenColour, tokenBold, width) in lines[l])
             {
-                if (merged.Length > 0 && tokenColour != colour)
+                if (merged.Length > 0 && (tokenColour != colour || tokenBold != bold))
                 {
-                    segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour));
+                    segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour, bold));
                     merged.Clear();
                 }
 
@@ -133,6 +134,7 @@ public sealed class TextLayout
                 {
                     start = x;
                     colour = tokenColour;
+                    bold = tokenBold;
                 }
 
                 merged.Append(token);
@@ -141,7 +143,7 @@ public sealed class TextLayout
 
             if (merged.Length > 0)
             {
-                segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour));
+                segments.Add(new TextSegment(merged.ToString(), new Vector2(start, y), colour, bold));
             }
         }
 
@@ -151,7 +153,7 @@ public sealed class TextLayout
     private static Color? ToXna(Lumora.Framework.Nodes.Color? c) =>
         c is { } v ? new Color(Math.Clamp(v.R, 0, 1), Math.Clamp(v.G, 0, 1), Math.Clamp(v.B, 0, 1), Math.Clamp(v.A, 0, 1)) : null;
 
-    private static void TrimTrailingSpace(List<(string Text, Color? Color, float Width)> line, List<float> widths)
+    private static void TrimTrailingSpace(List<(string Text, Color? Color, bool Bold, float Width)> line, List<float> widths)
     {
         while (line.Count > 0 && line[^1].Text.Trim().Length == 0)
         {

@@ -72,4 +72,12 @@ public sealed class TextLayoutTests
 
         Assert.Equal(shown, string.Concat(layout.Segments.Select(s => s.Text)));
     }
+
+    [Fact]
+    public void Bold_tags_make_their_own_bold_segments()
+    {
+        var layout = Build("plain <b>strong</b> end", 1000);
+
+        Assert.Equal([("plain ", false), ("strong", true), (" end", false)], layout.Segments.Select(s => (s.Text, s.Bold)));
+    }
 }

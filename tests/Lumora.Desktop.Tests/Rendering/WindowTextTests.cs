@@ -128,4 +128,19 @@ public sealed class WindowTextTests(WindowHarness window)
         Assert.True(Ink(frame!, 20, 355, 520, 405, Bright) > 50);
         Assert.Single(log, l => l.Contains("Missing.ttf", StringComparison.Ordinal));
     }
+
+    [TextWindowFact]
+    public void Bold_text_leaves_more_ink_than_regular_text()
+    {
+        var frame = window.Render(g =>
+        {
+            Label(g.UIRoot, "Regular", 0, 400, 1000, 100, "Harvest 收获");
+            Label(g.UIRoot, "Tagged", 0, 200, 1000, 100, "<b>Harvest 收获</b>");
+            Label(g.UIRoot, "Whole", 0, 0, 1000, 100, "Harvest 收获").Bold = true;
+        });
+
+        var regular = Ink(frame, 20, 255, 520, 305, Bright);
+        Assert.True(Ink(frame, 20, 355, 520, 405, Bright) > regular * 1.1);
+        Assert.True(Ink(frame, 20, 455, 520, 505, Bright) > regular * 1.1);
+    }
 }
