@@ -29,6 +29,7 @@ public sealed class DesktopApp : IDesktopApp
     private readonly StringBuilder _typed = new();
     private RenderService? _render;
     private Task<DesktopHost>? _hostStart;
+    private readonly EditSession _edit = new();
     private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
     private LumoraWindow? _window;
@@ -239,6 +240,8 @@ public sealed class DesktopApp : IDesktopApp
     private void DeliverInput()
     {
         var input = EngineInput!;
+        _edit.Track(Graph.FocusedField);
+
         while (Input.Pointers.TryDequeue(out var e))
         {
             var at = new System.Numerics.Vector2(e.X, e.Y);
@@ -282,12 +285,12 @@ public sealed class DesktopApp : IDesktopApp
         }
     }
 
-    // Escape ends the editing of a focused field; elsewhere it taps the top dialog's close button.
+    // Escape cancels the editing of a focused field (its text goes back to what it was when the editing
+    // began); elsewhere it taps the top dialog's close button.
     private void PressBack()
     {
-        if (Graph.FocusedField is { } field)
+        if (_edit.Cancel(Graph.FocusedField))
         {
-            field.DeactivateInputField();
             return;
         }
 
