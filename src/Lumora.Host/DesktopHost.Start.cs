@@ -48,6 +48,13 @@ public sealed partial class DesktopHost
         try
         {
             var profile = store.Load(profileName);
+            if (profile is not null && !await KnownToServer(profile, baseUrl, secret, options.Time, cancellationToken).ConfigureAwait(false))
+            {
+                // The world the profile was registered in is gone (a new database): the player starts again in this one.
+                Console.Error.WriteLine($"host: the server does not know profile '{profileName}'; registering it again");
+                profile = null;
+            }
+
             HttpHostChannel channel;
             if (profile is null)
             {
@@ -88,6 +95,12 @@ public sealed partial class DesktopHost
 
             throw;
         }
+    }
+
+    private static async Task<bool> KnownToServer(PlayerProfile profile, string baseUrl, string secret, TimeProvider time, CancellationToken ct)
+    {
+        using var checker = new HttpHostChannel(baseUrl, secret, () => CommonMapJson(profile), time);
+        return await checker.AcceptsTokenAsync(ct).ConfigureAwait(false);
     }
 
     private static string AnonymousMap(string deviceId) =>

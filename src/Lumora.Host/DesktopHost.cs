@@ -56,12 +56,15 @@ public sealed partial class DesktopHost : INativeBridge, IAsyncDisposable
     public void AttachMainThread(Action<Action> post) => _post = post;
 
     /// <summary>The common request parameters of this profile, as the game's JSON expects them.</summary>
-    public string CommonMapJson() => JsonSerializer.Serialize(new Dictionary<string, object?>
+    public string CommonMapJson() => CommonMapJson(Profile);
+
+    /// <summary>The common request parameters of <paramref name="profile"/>.</summary>
+    public static string CommonMapJson(PlayerProfile profile) => JsonSerializer.Serialize(new Dictionary<string, object?>
     {
-        ["uid"] = Profile.Uid,
-        ["auth_token"] = Profile.AuthToken,
-        ["devid"] = Profile.DeviceId,
-        ["device_id"] = Profile.DeviceId,
+        ["uid"] = profile.Uid,
+        ["auth_token"] = profile.AuthToken,
+        ["devid"] = profile.DeviceId,
+        ["device_id"] = profile.DeviceId,
         ["device"] = "desktop",
         ["os_version"] = System.Environment.OSVersion.VersionString,
         ["app_type"] = "desktop",

@@ -39,6 +39,27 @@ public sealed class HttpHostChannel : IHostChannel, IDisposable
         return new PlayerRegistration(data.GetProperty("uid").GetInt32(), data.GetProperty("auth_token").GetString()!, data.GetProperty("game_uid").GetInt64());
     }
 
+    /// <summary>
+    /// Whether the server still knows the player's token. Only the server's own "bad token" answer says no; a server
+    /// that cannot be reached says nothing about the token, so the answer is then yes.
+    /// </summary>
+    public async Task<bool> AcceptsTokenAsync(CancellationToken cancellationToken)
+    {
+        try
+        {
+            await SendAsync(HttpMethod.Get, "/api/auth/user", [], null, cancellationToken).ConfigureAwait(false);
+            return true;
+        }
+        catch (HostChannelException e) when (e.Status == Lumora.Server.Api.Status.BadToken)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or HostChannelException or System.Text.Json.JsonException)
+        {
+            return true;
+        }
+    }
+
     public async Task<string> UploadVoiceAsync(string authToken, string filePath, CancellationToken cancellationToken)
     {
         var bytes = await File.ReadAllBytesAsync(filePath, cancellationToken).ConfigureAwait(false);

@@ -79,10 +79,17 @@ public static class Program
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var secret = TokenHasher.NewSecret();
-        File.WriteAllText(path, secret);
+
+        // Made with owner-only rights before the secret is written, so that it is never readable by others.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var writer = new StreamWriter(path, System.Text.Encoding.ASCII, options))
+        {
+            writer.Write(secret);
         }
 
         return secret;

@@ -42,6 +42,32 @@ public sealed class HelpTests
         Assert.Contains((await player.Get("/api/auth/lm_game/manor/operate/log")).Ok().EnumerateArray(), l => l.Str("operate_type") == "APP_MANOR_UP_ACCELERATE");
     }
 
+    [Theory]
+    [InlineData("http://voice.invalid/host/voice/0123456789abcdef0123456789abcdef.wav")]
+    [InlineData("https://{host}/host/voice/0123456789abcdef0123456789abcdef.wav")]
+    [InlineData("http://{host}.invalid/host/voice/0123456789abcdef0123456789abcdef.wav")]
+    public async Task A_voice_address_that_is_not_this_servers_own_is_refused(string url)
+    {
+        // The friend's client fetches the voice from the address, so it may only name an upload to this server.
+        await using var world = await TestWorld.Start();
+        var asker = await world.NewPlayer("求助者");
+        var helper = await world.NewPlayer("帮手");
+        await world.Befriend(asker, helper);
+
+        (await asker.Post(Ask, new
+        {
+            ask_type_enum = "ASK_FOR_CLIAM",
+            expire_seconds = 300,
+            message = "",
+            prop_config_id = StrawberryFruit,
+            prop_count = 1,
+            target_game_uid = helper.GameUid,
+            voice_duration = 4,
+            voice_url = url.Replace("{host}", new Uri(world.Server.BaseUrl).Authority, StringComparison.Ordinal),
+        })).Refused(Status.BadField);
+        Assert.Empty((await helper.Get("/host/asks")).Ok().EnumerateArray());
+    }
+
     [Fact]
     public async Task A_player_friend_gives_the_fruit_asked_for_once()
     {

@@ -104,7 +104,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             fields = Fields.FromQuery(query);
         }
 
-        return new Call(server, playerId, now, fields);
+        return new Call(server, playerId, now, fields, $"{http.Request.Scheme}://{http.Request.Host}");
     }
 
     private async Task<JsonElement> ReadBody(HttpContext http)

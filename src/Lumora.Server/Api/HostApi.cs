@@ -24,7 +24,7 @@ public static partial class HostApi
     /// <summary>Stores a WAV upload under a name the server picks and answers its address.</summary>
     public static Task UploadVoice(HttpContext http, GameServer server, Gateway gateway) => gateway.Answer(http, async () =>
     {
-        await gateway.Admit(http, needsToken: true, readBody: false);
+        var call = await gateway.Admit(http, needsToken: true, readBody: false);
         var max = server.Options.MaxVoiceBytes;
         if (http.Request.ContentLength > max)
         {
@@ -52,7 +52,7 @@ public static partial class HostApi
         var folder = VoiceFolder(server);
         Directory.CreateDirectory(folder);
         await File.WriteAllBytesAsync(Path.Combine(folder, name), buffer.ToArray());
-        return new Wire.UrlData($"{http.Request.Scheme}://{http.Request.Host}/host/voice/{name}");
+        return new Wire.UrlData($"{call.Origin}/host/voice/{name}");
     });
 
     /// <summary>Serves a stored voice file; the name must be one the server could have chosen.</summary>

@@ -69,7 +69,8 @@ public static partial class HelpRequests
         var target = f.Long("target_game_uid", 1, long.MaxValue);
         var duration = (int?)f.OptionalLong("voice_duration", 1, 60);
         var voice = f.Text("voice_url", 300);
-        if (voice.Length > 0 && !VoiceUrl().IsMatch(voice))
+        // The friend's client fetches the voice, so only an address of this server's own uploads is taken.
+        if (voice.Length > 0 && !(VoiceUrl().IsMatch(voice) && voice.StartsWith(call.Origin + "/host/voice/", StringComparison.Ordinal)))
         {
             throw Refusal.Field("voice_url");
         }

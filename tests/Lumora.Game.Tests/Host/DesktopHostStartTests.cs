@@ -28,6 +28,30 @@ public class DesktopHostStartTests
     }
 
     [Fact]
+    public async Task A_profile_the_server_no_longer_knows_is_registered_again()
+    {
+        using var dir = new TempFolder();
+        PlayerProfile first;
+        await using (var host = await DesktopHost.StartAsync(new HostOptions { DataDir = dir.PathName }))
+        {
+            first = host.Profile;
+        }
+
+        // A new world: the embedded server's database is gone, the profile with its old token is still there.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(dir.PathName, "server"), "world.db*"))
+        {
+            File.Delete(file);
+        }
+
+        await using var again = await DesktopHost.StartAsync(new HostOptions { DataDir = dir.PathName });
+
+        Assert.NotEqual(first.AuthToken, again.Profile.AuthToken);
+        Assert.Equal(again.Profile.AuthToken, new ProfileStore(dir.PathName).Load(ProfileStore.DefaultName)!.AuthToken);
+        using var channel = new HttpHostChannel(again.Environment.BaseUrl, again.Environment.AppSecret, again.CommonMapJson, TimeProvider.System);
+        Assert.True(await channel.AcceptsTokenAsync(CancellationToken.None));
+    }
+
+    [Fact]
     public async Task A_separate_server_needs_its_secret()
     {
         await using var server = await ServerFixture.StartAsync();
