@@ -3,17 +3,23 @@ using Lumora.Server.Security;
 
 namespace Lumora.Server;
 
-/// <summary>Standalone entry: --urls URL --db FILE [--app-secret HEX32] [--data FOLDER] [--pages N].</summary>
+/// <summary>Standalone entry: --urls URL --db FILE [--app-secret-file FILE] [--data FOLDER] [--pages N].</summary>
 public static class Program
 {
     public const string SecretVariable = "LUMORA_APP_SECRET";
 
     public static async Task<int> Main(string[] args)
     {
+        if (args.Contains("--app-secret", StringComparer.Ordinal))
+        {
+            await Console.Error.WriteLineAsync($"lumora-server: the secret is not taken on the command line, where other users can read it; use --app-secret-file FILE or {SecretVariable}");
+            return 2;
+        }
+
         var options = Options(args);
         if (options is null)
         {
-            await Console.Error.WriteLineAsync("usage: lumora-server --urls http://127.0.0.1:5080 --db FILE [--app-secret HEX32] [--data FOLDER] [--pages N]");
+            await Console.Error.WriteLineAsync("usage: lumora-server --urls http://127.0.0.1:5080 --db FILE [--app-secret-file FILE] [--data FOLDER] [--pages N]");
             return 2;
         }
 
@@ -23,7 +29,10 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Reads the command line; the secret comes from the option, the environment or a file beside the database.</summary>
+    /// <summary>
+    /// Reads the command line; the secret comes from a named file, the environment or a file beside the database.
+    /// A secret written on the command line itself is refused: every local user can read a process's arguments.
+    /// </summary>
     public static LumoraServerOptions? Options(string[] args)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -37,12 +46,19 @@ public static class Program
             values[args[i][2..]] = args[i + 1];
         }
 
-        if (args.Length % 2 != 0 || !values.TryGetValue("db", out var db))
+        if (args.Length % 2 != 0 || !values.TryGetValue("db", out var db) || values.ContainsKey("app-secret"))
         {
             return null;
         }
 
-        var secret = values.GetValueOrDefault("app-secret") ?? Environment.GetEnvironmentVariable(SecretVariable) ?? StoredSecret(db);
+        var secretFile = values.GetValueOrDefault("app-secret-file");
+        if (secretFile is not null && !File.Exists(secretFile))
+        {
+            return null;
+        }
+
+        var secret = (secretFile is null ? null : File.ReadAllText(secretFile).Trim())
+            ?? Environment.GetEnvironmentVariable(SecretVariable) ?? StoredSecret(db);
         if (!TokenHasher.IsSecret(secret))
         {
             return null;

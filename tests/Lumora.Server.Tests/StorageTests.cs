@@ -97,7 +97,8 @@ public sealed class StorageTests
     [Theory]
     [InlineData("--db")]
     [InlineData("--urls http://127.0.0.1:1")]
-    [InlineData("--db x.db --app-secret short")]
+    [InlineData("--db x.db --app-secret 0123456789abcdef0123456789abcdef")]
+    [InlineData("--db x.db --app-secret-file no-such-file")]
     [InlineData("--db x.db --pages 0")]
     [InlineData("db x.db")]
     public void The_command_line_is_refused_when_incomplete(string line)
@@ -120,12 +121,29 @@ public sealed class StorageTests
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(db + ".secret"));
             }
 
-            var options = Program.Options(["--db", db, "--app-secret", new string('a', 32), "--pages", "3"])!;
+            var secretFile = Path.Combine(folder, "secret.txt");
+            File.WriteAllText(secretFile, new string('a', 32) + "\n");
+            var options = Program.Options(["--db", db, "--app-secret-file", secretFile, "--pages", "3"])!;
             Assert.Equal((new string('a', 32), 3, "http://127.0.0.1:5080"), (options.AppSecret, options.TotalPages, options.Url));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_secret_file_with_a_malformed_secret_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "short");
+            Assert.Null(Program.Options(["--db", "x.db", "--app-secret-file", file]));
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 
