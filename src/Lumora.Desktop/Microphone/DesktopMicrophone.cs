@@ -15,6 +15,9 @@ public sealed class DesktopMicrophone
     private XnaMicrophone? _active;
     private int _frequency;
     private int _maxSeconds;
+    private bool _loop;
+    private int _deviceRate;
+    private float[] _last = [];
 
     /// <summary>The names of the microphones; empty when there is none or capture cannot start.</summary>
     public static IReadOnlyList<string> Devices
@@ -36,11 +39,17 @@ public sealed class DesktopMicrophone
     /// <summary>True between a successful <see cref="Start"/> and <see cref="Stop"/>.</summary>
     public bool IsRecording => _active is not null;
 
+    /// <summary>The samples captured so far, counted at the asked rate (the last recording's once stopped).</summary>
+    public int Position => _active is null ? _last.Length : (int)Math.Min(
+        (long)_maxSeconds * _frequency,
+        _captured.Length / 2 * _frequency / Math.Max(1, _deviceRate));
+
     /// <summary>
     /// Starts recording from the named device (null: the default one) for at most
-    /// <paramref name="maxSeconds"/>; returns false, with one log line, when it cannot.
+    /// <paramref name="maxSeconds"/>; with <paramref name="loop"/> it keeps the latest
+    /// <paramref name="maxSeconds"/> instead of ending there. Returns false, with one log line, when it cannot.
     /// </summary>
-    public bool Start(string? device, int maxSeconds, int frequency)
+    public bool Start(string? device, int maxSeconds, int frequency, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSeconds);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
@@ -63,6 +72,9 @@ public sealed class DesktopMicrophone
             _captured.SetLength(0);
             _frequency = frequency;
             _maxSeconds = maxSeconds;
+            _loop = loop;
+            _deviceRate = mic.SampleRate;
+            _last = [];
             mic.Start();
             _active = mic;
             return true;
@@ -90,6 +102,12 @@ public sealed class DesktopMicrophone
             while ((read = _active.GetData(_buffer)) > 0)
             {
                 var room = ((long)_maxSeconds * _active.SampleRate * 2) - _captured.Length;
+                if (room < read && _loop)
+                {
+                    DropOldest((int)Math.Min(_captured.Length, read - room));
+                    room = read;
+                }
+
                 if (room <= 0)
                 {
                     break;
@@ -105,7 +123,19 @@ public sealed class DesktopMicrophone
         }
     }
 
-    /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate).</summary>
+    /// <summary>A copy of the samples so far (floats −1..1, mono, at the asked rate); the last recording's once stopped.</summary>
+    public float[] Peek()
+    {
+        if (_active is null)
+        {
+            return (float[])_last.Clone();
+        }
+
+        Update();
+        return Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), _deviceRate, _frequency, _maxSeconds * _frequency);
+    }
+
+    /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate); empty when not recording.</summary>
     public float[] Stop()
     {
         if (_active is null)
@@ -125,6 +155,18 @@ public sealed class DesktopMicrophone
         }
 
         _active = null;
-        return Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), rate, _frequency, _maxSeconds * _frequency);
+        _last = Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), rate, _frequency, _maxSeconds * _frequency);
+        return (float[])_last.Clone();
+    }
+
+    // A looping recording keeps its latest seconds: whole 16-bit samples are dropped from the front.
+    private void DropOldest(int bytes)
+    {
+        bytes &= ~1;
+        var buffer = _captured.GetBuffer();
+        var kept = (int)_captured.Length - bytes;
+        Buffer.BlockCopy(buffer, bytes, buffer, 0, kept);
+        _captured.SetLength(kept);
+        _captured.Position = kept;
     }
 }
