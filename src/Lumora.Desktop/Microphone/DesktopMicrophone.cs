@@ -10,12 +10,11 @@ namespace Lumora.Desktop.Microphone;
 /// </summary>
 public sealed class DesktopMicrophone
 {
-    private readonly MemoryStream _captured = new();
+    private readonly PcmBuffer _captured = new();
     private byte[] _buffer = [];
     private XnaMicrophone? _active;
     private int _frequency;
     private int _maxSeconds;
-    private bool _loop;
     private int _deviceRate;
     private float[] _last = [];
 
@@ -42,7 +41,7 @@ public sealed class DesktopMicrophone
     /// <summary>The samples captured so far, counted at the asked rate (the last recording's once stopped).</summary>
     public int Position => _active is null ? _last.Length : (int)Math.Min(
         (long)_maxSeconds * _frequency,
-        _captured.Length / 2 * _frequency / Math.Max(1, _deviceRate));
+        (long)_captured.Data.Length / 2 * _frequency / Math.Max(1, _deviceRate));
 
     /// <summary>
     /// Starts recording from the named device (null: the default one) for at most
@@ -69,10 +68,9 @@ public sealed class DesktopMicrophone
 
             mic.BufferDuration = TimeSpan.FromMilliseconds(100);
             _buffer = new byte[mic.GetSampleSizeInBytes(mic.BufferDuration) * 4];
-            _captured.SetLength(0);
+            _captured.Reset((long)maxSeconds * mic.SampleRate * 2, loop);
             _frequency = frequency;
             _maxSeconds = maxSeconds;
-            _loop = loop;
             _deviceRate = mic.SampleRate;
             _last = [];
             mic.Start();
@@ -99,21 +97,9 @@ public sealed class DesktopMicrophone
         try
         {
             int read;
-            while ((read = _active.GetData(_buffer)) > 0)
+            while (!_captured.IsFull && (read = _active.GetData(_buffer)) > 0)
             {
-                var room = ((long)_maxSeconds * _active.SampleRate * 2) - _captured.Length;
-                if (room < read && _loop)
-                {
-                    DropOldest((int)Math.Min(_captured.Length, read - room));
-                    room = read;
-                }
-
-                if (room <= 0)
-                {
-                    break;
-                }
-
-                _captured.Write(_buffer, 0, (int)Math.Min(read, room));
+                _captured.Append(_buffer.AsSpan(0, read));
             }
         }
         catch (Exception e) when (e is NoMicrophoneConnectedException or InvalidOperationException)
@@ -132,7 +118,7 @@ public sealed class DesktopMicrophone
         }
 
         Update();
-        return Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), _deviceRate, _frequency, _maxSeconds * _frequency);
+        return Resampler.ToFloats(_captured.Data, _deviceRate, _frequency, _maxSeconds * _frequency);
     }
 
     /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate); empty when not recording.</summary>
@@ -155,18 +141,7 @@ public sealed class DesktopMicrophone
         }
 
         _active = null;
-        _last = Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), rate, _frequency, _maxSeconds * _frequency);
+        _last = Resampler.ToFloats(_captured.Data, rate, _frequency, _maxSeconds * _frequency);
         return (float[])_last.Clone();
-    }
-
-    // A looping recording keeps its latest seconds: whole 16-bit samples are dropped from the front.
-    private void DropOldest(int bytes)
-    {
-        bytes &= ~1;
-        var buffer = _captured.GetBuffer();
-        var kept = (int)_captured.Length - bytes;
-        Buffer.BlockCopy(buffer, bytes, buffer, 0, kept);
-        _captured.SetLength(kept);
-        _captured.Position = kept;
     }
 }
