@@ -4,6 +4,7 @@ using Lumora.Desktop.Capture;
 using Lumora.Desktop.Microphone;
 using Lumora.Desktop.Input;
 using Lumora.Desktop.Options;
+using Lumora.Desktop.Platform;
 using Lumora.Desktop.Rendering;
 using Lumora.Desktop.Window;
 using Lumora.Framework;
@@ -99,6 +100,7 @@ public sealed class DesktopApp : IDesktopApp
             DataFolder = new ProfileStore(dataDir).FolderOf(_options.Profile ?? ProfileStore.DefaultName),
         });
         EngineSetup.Install(Game, _backend, Display);
+        InstallDevices(Game);
         _render = Game.Host.GetRequired<RenderService>();
         EngineInput = Game.Host.GetRequired<InputService>();
         ApplyLanguage();
@@ -171,6 +173,14 @@ public sealed class DesktopApp : IDesktopApp
 
     /// <summary>The started host, once it is ready.</summary>
     public DesktopHost? Host { get; private set; }
+
+    // The window's devices replace the engine's headless ones, so the game records and captures for real.
+    private void InstallDevices(GameApp game)
+    {
+        var platform = game.Host.GetRequired<PlatformServices>();
+        platform.Microphone = new MicrophoneAdapter(Microphone);
+        platform.ScreenCapture = new ScreenCaptureAdapter(ScreenCapture!, Display, game.FileSystem.DataFolder);
+    }
 
     private (float Fraction, string Caption, bool Visible) LoadingState() => Host is { } host
         ? (host.Loading.Fraction, host.Loading.Caption, !host.Loading.Closed)

@@ -54,6 +54,13 @@ public sealed class ScreenCapture(FrameCapture frames)
         }
     }
 
+    /// <summary>Answers a capture that cannot be made: <paramref name="failed"/> runs in <see cref="Update"/>, with one log line.</summary>
+    public void Refuse(string reason, Action<string>? failed)
+    {
+        DesktopLog.Error($"screenshot refused: {reason}");
+        _completions.Enqueue(() => failed?.Invoke(reason));
+    }
+
     /// <summary>
     /// The window rectangle of a rectangle given with its origin at the lower-left corner of the screen
     /// (+y up), as the game's screen rectangles are.

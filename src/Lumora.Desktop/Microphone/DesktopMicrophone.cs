@@ -10,11 +10,13 @@ namespace Lumora.Desktop.Microphone;
 /// </summary>
 public sealed class DesktopMicrophone
 {
-    private readonly MemoryStream _captured = new();
+    private readonly PcmBuffer _captured = new();
     private byte[] _buffer = [];
     private XnaMicrophone? _active;
     private int _frequency;
     private int _maxSeconds;
+    private int _deviceRate;
+    private float[] _last = [];
 
     /// <summary>The names of the microphones; empty when there is none or capture cannot start.</summary>
     public static IReadOnlyList<string> Devices
@@ -36,11 +38,17 @@ public sealed class DesktopMicrophone
     /// <summary>True between a successful <see cref="Start"/> and <see cref="Stop"/>.</summary>
     public bool IsRecording => _active is not null;
 
+    /// <summary>The samples captured so far, counted at the asked rate (the last recording's once stopped).</summary>
+    public int Position => _active is null ? _last.Length : (int)Math.Min(
+        (long)_maxSeconds * _frequency,
+        (long)_captured.Data.Length / 2 * _frequency / Math.Max(1, _deviceRate));
+
     /// <summary>
     /// Starts recording from the named device (null: the default one) for at most
-    /// <paramref name="maxSeconds"/>; returns false, with one log line, when it cannot.
+    /// <paramref name="maxSeconds"/>; with <paramref name="loop"/> it keeps the latest
+    /// <paramref name="maxSeconds"/> instead of ending there. Returns false, with one log line, when it cannot.
     /// </summary>
-    public bool Start(string? device, int maxSeconds, int frequency)
+    public bool Start(string? device, int maxSeconds, int frequency, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSeconds);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
@@ -60,9 +68,11 @@ public sealed class DesktopMicrophone
 
             mic.BufferDuration = TimeSpan.FromMilliseconds(100);
             _buffer = new byte[mic.GetSampleSizeInBytes(mic.BufferDuration) * 4];
-            _captured.SetLength(0);
+            _captured.Reset((long)maxSeconds * mic.SampleRate * 2, loop);
             _frequency = frequency;
             _maxSeconds = maxSeconds;
+            _deviceRate = mic.SampleRate;
+            _last = [];
             mic.Start();
             _active = mic;
             return true;
@@ -87,15 +97,9 @@ public sealed class DesktopMicrophone
         try
         {
             int read;
-            while ((read = _active.GetData(_buffer)) > 0)
+            while (!_captured.IsFull && (read = _active.GetData(_buffer)) > 0)
             {
-                var room = ((long)_maxSeconds * _active.SampleRate * 2) - _captured.Length;
-                if (room <= 0)
-                {
-                    break;
-                }
-
-                _captured.Write(_buffer, 0, (int)Math.Min(read, room));
+                _captured.Append(_buffer.AsSpan(0, read));
             }
         }
         catch (Exception e) when (e is NoMicrophoneConnectedException or InvalidOperationException)
@@ -105,7 +109,19 @@ public sealed class DesktopMicrophone
         }
     }
 
-    /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate).</summary>
+    /// <summary>A copy of the samples so far (floats −1..1, mono, at the asked rate); the last recording's once stopped.</summary>
+    public float[] Peek()
+    {
+        if (_active is null)
+        {
+            return (float[])_last.Clone();
+        }
+
+        Update();
+        return Resampler.ToFloats(_captured.Data, _deviceRate, _frequency, _maxSeconds * _frequency);
+    }
+
+    /// <summary>Stops recording and returns the samples (floats −1..1, mono, at the asked rate); empty when not recording.</summary>
     public float[] Stop()
     {
         if (_active is null)
@@ -125,6 +141,7 @@ public sealed class DesktopMicrophone
         }
 
         _active = null;
-        return Resampler.ToFloats(_captured.GetBuffer().AsSpan(0, (int)_captured.Length), rate, _frequency, _maxSeconds * _frequency);
+        _last = Resampler.ToFloats(_captured.Data, rate, _frequency, _maxSeconds * _frequency);
+        return (float[])_last.Clone();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumora.Host;
 
 namespace Lumora.Desktop.Options;
 
@@ -28,9 +29,9 @@ public static class OptionsParser
     /// <summary>Parses the arguments; never throws for bad input.</summary>
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
-        if (args.Count == 1 && DeepLink.LooksLikeLink(args[0]))
+        if (args.Count == 1 && GameDeepLink.LooksLikeLink(args[0]))
         {
-            var linkError = DeepLink.TryParse(args[0], out var link, out var linkType, out var linkUid);
+            var linkError = GameDeepLink.Read(args[0], out var link, out var linkType, out var linkUid);
             return linkError is null
                 ? OptionsParseResult.Ok(new DesktopOptions { DeepLink = link, GameType = linkType, TargetUid = linkUid })
                 : OptionsParseResult.Fail(linkError);
@@ -47,7 +48,7 @@ public static class OptionsParser
                 continue;
             }
 
-            if (DeepLink.LooksLikeLink(arg))
+            if (GameDeepLink.LooksLikeLink(arg))
             {
                 return OptionsParseResult.Fail("a game link must be the only argument");
             }

@@ -9,7 +9,7 @@ using Lumora.Framework.UI;
 
 namespace Lumora.Framework.Platform;
 
-/// <summary>Adds the engine's services to an application: drawing, input, tweens, waits, forms, entities and scenes.</summary>
+/// <summary>Adds the engine's services to an application: drawing, input, tweens, waits, forms, entities, scenes and the device facilities.</summary>
 public static class EngineSetup
 {
     /// <summary>Registers the engine services, their update stages and the template and clip loaders.</summary>
@@ -23,6 +23,9 @@ public static class EngineSetup
         var ui = app.Host.Register(new UIService(app.Resource, app.Event, render, app.Log));
         var entity = app.Host.Register(new EntityService(app.Resource, app.Event, render, app.Log));
         app.Host.Register(new SceneService(app.Resource, app.Event, render, app.Log));
+        var platform = app.Host.Register(new PlatformServices(
+            new HeadlessMicrophone(app.Log),
+            new HeadlessScreenCapture(app.FileSystem, display, app.Log)));
 
         var types = render.ComponentTypes;
         var textures = render.Textures;
@@ -43,6 +46,9 @@ public static class EngineSetup
         app.AddUpdate(UpdateStage.Logic, ui);
         app.AddUpdate(UpdateStage.Logic, entity);
         app.AddUpdate(UpdateStage.Logic, render);
+
+        // Captures and recordings hand back their results where finished loads do.
+        app.AddUpdate(UpdateStage.Resource, platform);
         app.AddUpdate(UpdateStage.Tween, tweener);
         app.AddUpdate(UpdateStage.Tasks, tasks);
     }
