@@ -31,6 +31,8 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
         _event = eventPool;
         _render = render;
         _log = log;
+        // The tree's per-frame hooks report failures to the application's log instead of ending the frame.
+        render.Graph.Log ??= log;
     }
 
     /// <summary>Component class put on every new group's node (a <see cref="IUIGroupHelper"/>), or null.</summary>
