@@ -89,12 +89,10 @@ public sealed partial class EntityService
     private void OnLoaded(string assetName, object asset, float duration, object? userData)
     {
         var request = (ShowRequest)userData!;
-        if (_releaseOnLoad.Remove(request.EntityId))
+        if (!TakeLoading(request))
         {
             return;
         }
-
-        _loading.Remove(request.EntityId);
         Node root;
         try
         {
@@ -117,13 +115,23 @@ public sealed partial class EntityService
     private void OnLoadFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData)
     {
         var request = (ShowRequest)userData!;
-        if (_releaseOnLoad.Remove(request.EntityId))
+        if (!TakeLoading(request))
         {
             return;
         }
+        Fail(request, assetName, $"{status}: {errorMessage}");
+    }
+
+    // Records compare by value: two shows of one id with the same arguments must still be told apart.
+    private bool TakeLoading(ShowRequest request)
+    {
+        if (!_loading.TryGetValue(request.EntityId, out var live) || !ReferenceEquals(live, request))
+        {
+            return false;
+        }
 
         _loading.Remove(request.EntityId);
-        Fail(request, assetName, $"{status}: {errorMessage}");
+        return true;
     }
 
     private void Fail(ShowRequest request, string assetName, string message)

@@ -18,8 +18,9 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
     private readonly Logger _log;
     private readonly List<EntityGroup> _groups = [];
     private readonly Dictionary<int, EntityInstance> _shown = [];
-    private readonly Dictionary<int, string> _loading = [];
-    private readonly HashSet<int> _releaseOnLoad = [];
+    // The live load of each id; a load that finishes for a request no longer here (hidden while loading, or
+    // replaced by a newer show of the same id) is dropped.
+    private readonly Dictionary<int, ShowRequest> _loading = [];
     private readonly List<EntityInstance> _updateScratch = [];
 
     public EntityService(ResourceService resource, EventPool eventPool, RenderService render, Logger log)
@@ -106,7 +107,7 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
             return;
         }
 
-        _loading[entityId] = entityAssetName;
+        _loading[entityId] = request;
         _resource.LoadAsset(entityAssetName, typeof(Templates.Template), priority, new LoadAssetCallbacks(OnLoaded, OnLoadFailed), request);
     }
 
@@ -115,7 +116,6 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
     {
         if (_loading.Remove(entityId))
         {
-            _releaseOnLoad.Add(entityId);
             return;
         }
 
@@ -145,15 +145,7 @@ public sealed partial class EntityService : FrameworkComponent, IUpdatable
     }
 
     /// <summary>Drops every entity still loading.</summary>
-    public void HideAllLoadingEntities()
-    {
-        foreach (var id in _loading.Keys)
-        {
-            _releaseOnLoad.Add(id);
-        }
-
-        _loading.Clear();
-    }
+    public void HideAllLoadingEntities() => _loading.Clear();
 
     /// <summary>The entity this one is attached to, or null.</summary>
     public EntityInstance? GetParentEntity(int childId) => GetEntity(childId)?.Parent;

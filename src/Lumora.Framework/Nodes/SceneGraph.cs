@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumora.Framework.Cameras;
 using Lumora.Framework.Components;
+using Lumora.Framework.Logging;
 using Lumora.Framework.Platform;
 
 namespace Lumora.Framework.Nodes;
@@ -39,6 +40,12 @@ public sealed class SceneGraph
 
     /// <summary>Keeps the canvas at the reference width.</summary>
     public CanvasScaler Scaler { get; }
+
+    /// <summary>
+    /// Where a failing component hook or routine is reported; with one, the failure is logged and the frame goes
+    /// on for the other components. Without one (a bare tree) failures propagate.
+    /// </summary>
+    public Logger? Log { get; set; }
 
     /// <summary>The input field that receives typed text, or null.</summary>
     public InputField? FocusedField { get; private set; }
@@ -80,15 +87,30 @@ public sealed class SceneGraph
                 continue;
             }
 
-            if (c.NeedsStart)
+            try
             {
-                c.RunStart();
+                if (c.NeedsStart)
+                {
+                    c.RunStart();
+                }
+
+                c.Update(elapseSeconds, realElapseSeconds);
+            }
+            catch (Exception e) when (Log is not null)
+            {
+                Log.Error($"Start or update of '{c.GetType().Name}' on node '{c.Node.Name}' failed.", e);
             }
 
-            c.Update(elapseSeconds, realElapseSeconds);
             if (c.HasRoutines)
             {
-                c.StepRoutines(elapseSeconds, realElapseSeconds);
+                try
+                {
+                    c.StepRoutines(elapseSeconds, realElapseSeconds);
+                }
+                catch (Exception e) when (Log is not null)
+                {
+                    Log.Error($"A routine of '{c.GetType().Name}' on node '{c.Node.Name}' failed and was stopped.", e);
+                }
             }
         }
 

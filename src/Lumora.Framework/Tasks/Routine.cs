@@ -44,7 +44,18 @@ public sealed class Routine
         while (_stack.Count > 0 && IsRunning)
         {
             var top = _stack.Peek();
-            var more = top.MoveNext();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch
+            {
+                // A body that threw cannot go on; stop it so it is not stepped again.
+                Stop();
+                throw;
+            }
+
             if (!IsRunning)
             {
                 // The body stopped its own routine (closing its form, for example).

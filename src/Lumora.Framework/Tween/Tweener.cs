@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Framework.Components;
+using Lumora.Framework.Logging;
 using Lumora.Framework.Nodes;
 using Lumora.Framework.Registry;
 
@@ -11,6 +12,12 @@ public sealed class Tweener : FrameworkComponent, IUpdatable
     private readonly List<Tween> _tweens = [];
     private readonly List<Tween> _adding = [];
     private bool _updating;
+
+    /// <summary>
+    /// Where a tween whose setter or callback throws is reported; the tween is killed either way, and without a log
+    /// the failure propagates.
+    /// </summary>
+    public Logger? Log { get; set; }
 
     /// <summary>Tweens alive now.</summary>
     public int ActiveCount => _tweens.Count(t => t.IsActive) + _adding.Count(t => t.IsActive);
@@ -148,19 +155,38 @@ public sealed class Tweener : FrameworkComponent, IUpdatable
         _tweens.AddRange(_adding);
         _adding.Clear();
         _updating = true;
-        for (var i = 0; i < _tweens.Count; i++)
+        try
         {
-            var t = _tweens[i];
-            if (t.Target is Component { IsDestroyed: true })
+            for (var i = 0; i < _tweens.Count; i++)
             {
-                t.IsActive = false;
+                var t = _tweens[i];
+                if (t.Target is Component { IsDestroyed: true })
+                {
+                    t.IsActive = false;
+                }
+
+                try
+                {
+                    t.Step(elapseSeconds, realElapseSeconds);
+                }
+                catch (Exception e)
+                {
+                    // Stepped again, it would throw again every frame.
+                    t.IsActive = false;
+                    if (Log is null)
+                    {
+                        throw;
+                    }
+
+                    Log.Error($"Tween of '{t.Target?.GetType().Name}' failed and was killed.", e);
+                }
             }
-
-            t.Step(elapseSeconds, realElapseSeconds);
         }
-
-        _updating = false;
-        _tweens.RemoveAll(static t => !t.IsActive);
+        finally
+        {
+            _updating = false;
+            _tweens.RemoveAll(static t => !t.IsActive);
+        }
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType) => KillAll();

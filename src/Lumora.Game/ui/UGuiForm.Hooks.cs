@@ -72,6 +72,13 @@ public abstract partial class UGuiForm
     protected override void OnResume()
     {
         base.OnResume();
+        if (IsClosing)
+        {
+            // The pause stopped the closing animation; start it again rather than fading back in.
+            CloseSelfForm();
+            return;
+        }
+
         m_CanvasGroup.Alpha = 0f;
         StopAllRoutines();
         StartRoutine(m_CanvasGroup.FadeToAlpha(1f, FadeTime));

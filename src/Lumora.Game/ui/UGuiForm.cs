@@ -65,6 +65,14 @@ public abstract partial class UGuiForm : UIFormLogic
     public void CloseSelfForm()
     {
         IsClosing = true;
+        if (!Node.ActiveInHierarchy)
+        {
+            // Hidden (paused under another form): no routine would run, and nobody would see the animation.
+            m_IsOpenComplete = false;
+            GameEntry.UI.CloseUIForm(this);
+            return;
+        }
+
         if (m_UIView is not null)
         {
             m_UIView.Hide(false);

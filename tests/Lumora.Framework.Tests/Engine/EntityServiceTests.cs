@@ -146,6 +146,25 @@ public class EntityServiceTests
         Assert.Empty(app.Entity.GetAllLoadingEntityIds());
     }
 
+    [Fact]
+    public void An_id_hidden_while_loading_and_shown_again_shows_the_newer_request_whatever_order_the_loads_finish()
+    {
+        using var app = NewApp();
+        var shown = app.Collect<ShowEntitySuccessEventArgs>(ShowEntitySuccessEventArgs.EventId);
+        app.Entity.ShowEntity(-1, typeof(ProbeEntity), ManorPath, "Manor", 0, "old");
+        app.Entity.HideEntity(-1);
+
+        // A higher priority makes the newer load finish first.
+        app.Entity.ShowEntity(-1, typeof(ProbeEntity), HousePath, "Manor", 100, "new");
+        app.Run(4);
+
+        var e = app.Entity.GetEntity(-1)!;
+        Assert.Equal(HousePath, e.EntityAssetName);
+        Assert.Equal(["Init:new", "Show:new"], ((ProbeEntity)e.Logic).Calls.Take(2));
+        Assert.Single(shown);
+        Assert.False(app.Entity.IsLoadingEntity(-1));
+    }
+
     public sealed class ProbeEntity : EntityLogic
     {
         public List<string> Calls { get; } = [];

@@ -147,6 +147,31 @@ public class NodeModelTests
         Assert.Equal(5.4f, cam.ScreenToWorld(new Vector2(1080, 1200)).X, 3);
     }
 
+    [Fact]
+    public void A_throwing_hook_or_routine_is_logged_and_the_frame_goes_on_for_the_other_components()
+    {
+        using var app = new EngineApp();
+        var bad = app.Render.Graph.WorldRoot.AddChild("Bad").AddComponent<ThrowingProbe>();
+        var good = app.Render.Graph.WorldRoot.AddChild("Good").AddComponent<ThrowingProbe>();
+        good.Throw = false;
+        bad.StartRoutine(ThrowOnSecondStep(bad));
+
+        app.Run(3);
+
+        Assert.Equal(3, good.Updates);
+        Assert.Equal(3, bad.Updates);
+        Assert.Equal(1, bad.RoutineSteps);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains("'Bad'", StringComparison.Ordinal) && e.Message.Contains("update", StringComparison.Ordinal));
+        Assert.Single(app.Log.Entries, e => e.Message.Contains("'Bad'", StringComparison.Ordinal) && e.Message.Contains("routine", StringComparison.Ordinal));
+    }
+
+    private static System.Collections.IEnumerator ThrowOnSecondStep(ThrowingProbe probe)
+    {
+        probe.RoutineSteps++;
+        yield return null;
+        throw new InvalidOperationException("broken routine");
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     private sealed class EnableProbe : Component
@@ -156,5 +181,23 @@ public class NodeModelTests
         protected internal override void OnEnable() => Calls.Add("enable");
 
         protected internal override void OnDisable() => Calls.Add("disable");
+    }
+
+    private sealed class ThrowingProbe : Component
+    {
+        public bool Throw { get; set; } = true;
+
+        public int Updates { get; private set; }
+
+        public int RoutineSteps { get; set; }
+
+        protected internal override void Update(float elapseSeconds, float realElapseSeconds)
+        {
+            Updates++;
+            if (Throw)
+            {
+                throw new InvalidOperationException("broken update");
+            }
+        }
     }
 }

@@ -36,6 +36,28 @@ public class TweenAndTaskTests
     }
 
     [Fact]
+    public void A_tween_whose_callback_throws_is_logged_once_and_the_other_tweens_go_on()
+    {
+        using var app = new EngineApp();
+        var first = new Node("first");
+        var second = new Node("second");
+        var calls = 0;
+        app.Tweener.LocalMoveY(first.Transform, 100, 0.1f).OnComplete(() =>
+        {
+            calls++;
+            throw new InvalidOperationException("broken callback");
+        });
+        app.Tweener.LocalMoveY(second.Transform, 200, 0.5f);
+
+        app.RunSeconds(1f);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(200f, second.Transform.LocalPosition.Y);
+        Assert.Equal(0, app.Tweener.ActiveCount);
+        Assert.Single(app.Log.Entries, e => e.Message.Contains("Tween", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_text_tween_replaces_the_old_text_character_by_character()
     {
         using var app = new EngineApp();
