@@ -93,16 +93,9 @@ public sealed partial class EntityService
         {
             return;
         }
-        Node root;
-        try
+        if (!((Template)asset).TryInstantiate(_log, out var root, out var error))
         {
-            var template = (Template)asset;
-            template.ReportWarningsOnce(_log);
-            root = template.Instantiate();
-        }
-        catch (TemplateException e)
-        {
-            Fail(request, assetName, e.Message);
+            Fail(request, assetName, error);
             return;
         }
 

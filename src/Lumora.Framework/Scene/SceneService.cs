@@ -81,16 +81,9 @@ public sealed class SceneService : FrameworkComponent
             return;
         }
 
-        Node root;
-        try
+        if (!((Template)asset).TryInstantiate(_log, out var root, out var error))
         {
-            var template = (Template)asset;
-            template.ReportWarningsOnce(_log);
-            root = template.Instantiate();
-        }
-        catch (TemplateException e)
-        {
-            OnFailed(assetName, LoadResourceStatus.AssetError, e.Message, userData);
+            OnFailed(assetName, LoadResourceStatus.AssetError, error, userData);
             return;
         }
 

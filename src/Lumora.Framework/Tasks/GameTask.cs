@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Lumora.Framework.Tasks;
 
@@ -19,9 +20,17 @@ public sealed class GameTask : INotifyCompletion
 
     public GameTask GetAwaiter() => this;
 
+    /// <summary>Rethrows, in the awaiting body, a failure of the wait's own condition.</summary>
     public void GetResult()
     {
+        if (Error is not null)
+        {
+            ExceptionDispatchInfo.Throw(Error);
+        }
     }
+
+    /// <summary>What the wait's condition threw, or null.</summary>
+    internal Exception? Error { get; set; }
 
     public void OnCompleted(Action continuation) => _continuation += continuation;
 

@@ -77,7 +77,7 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
             for (var i = 0; i < count; i++)
             {
                 var t = _waiting[i];
-                if (t.ReadyFrame <= _frame && t.IsDone(elapseSeconds, realElapseSeconds))
+                if (t.ReadyFrame <= _frame && Check(t, elapseSeconds, realElapseSeconds))
                 {
                     _ready.Add(t);
                 }
@@ -108,6 +108,20 @@ public sealed class GameTasks(Logger log) : FrameworkComponent, IUpdatable
     }
 
     protected internal override void OnShutdown(ShutdownType shutdownType) => _waiting.Clear();
+
+    // A condition that throws ends its wait: the failure goes to the awaiting body, not to the frame.
+    private static bool Check(GameTask t, float elapseSeconds, float realElapseSeconds)
+    {
+        try
+        {
+            return t.IsDone(elapseSeconds, realElapseSeconds);
+        }
+        catch (Exception e)
+        {
+            t.Error = e;
+            return true;
+        }
+    }
 
     private sealed class FrameStartMarker(GameTasks owner) : IUpdatable
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumora.Framework.Nodes;
 using Lumora.Framework.Rendering;
 
@@ -42,6 +43,27 @@ public sealed class Template
 
     /// <summary>Builds a new node tree: nodes, transforms, components, fields; then wakes the components in tree order.</summary>
     public Node Instantiate() => Instantiate(Root);
+
+    /// <summary>
+    /// What the services that load templates do with one: log its warnings the first time, build a tree; false with
+    /// the message (file and node) when the tree cannot be built.
+    /// </summary>
+    public bool TryInstantiate(Logging.Logger log, [NotNullWhen(true)] out Node? root, out string errorMessage)
+    {
+        ReportWarningsOnce(log);
+        try
+        {
+            root = Instantiate();
+            errorMessage = string.Empty;
+            return true;
+        }
+        catch (TemplateException e)
+        {
+            root = null;
+            errorMessage = e.Message;
+            return false;
+        }
+    }
 
     /// <summary>Builds a copy of one node of the template and its subtree (references outside it stay empty).</summary>
     public Node InstantiateSubtree(string path) =>

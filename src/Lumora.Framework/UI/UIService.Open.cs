@@ -1,4 +1,3 @@
-using Lumora.Framework.Nodes;
 using Lumora.Framework.Resource;
 using Lumora.Framework.Templates;
 
@@ -15,16 +14,9 @@ public sealed partial class UIService
         }
 
         _loading.Remove(request.SerialId);
-        Node root;
-        try
+        if (!((Template)asset).TryInstantiate(_log, out var root, out var error))
         {
-            var template = (Template)asset;
-            template.ReportWarningsOnce(_log);
-            root = template.Instantiate();
-        }
-        catch (TemplateException e)
-        {
-            Fail(request, assetName, e.Message);
+            Fail(request, assetName, error);
             return;
         }
 

@@ -106,9 +106,15 @@ public class DialogForm : UGuiForm
         base.OnClose(isShutdown, userData);
     }
 
-    // The dialog starts closing first; the callback and its data are taken before the close clears them.
+    // The dialog starts closing first; the callback and its data are taken before the close clears them. Its buttons
+    // still take taps while it fades out: only the first press counts, so an action is never run twice.
     private void Press(Action<object?>? callback)
     {
+        if (IsClosing)
+        {
+            return;
+        }
+
         var data = m_UserData;
         CloseSelfForm();
         callback?.Invoke(data);

@@ -58,6 +58,35 @@ public class TweenAndTaskTests
     }
 
     [Fact]
+    public void A_wait_condition_that_throws_fails_the_awaiting_body_instead_of_the_frame()
+    {
+        using var app = new EngineApp();
+        Exception? caught = null;
+        var checks = 0;
+        app.Tasks.Run(async () =>
+        {
+            try
+            {
+                await app.Tasks.WaitUntil(() =>
+                {
+                    checks++;
+                    throw new InvalidOperationException("broken condition");
+                });
+            }
+            catch (InvalidOperationException e)
+            {
+                caught = e;
+            }
+        });
+
+        app.Run(3);
+
+        Assert.Equal("broken condition", caught?.Message);
+        Assert.Equal(1, checks);
+        Assert.Equal(0, app.Tasks.PendingCount);
+    }
+
+    [Fact]
     public void A_text_tween_replaces_the_old_text_character_by_character()
     {
         using var app = new EngineApp();

@@ -62,6 +62,23 @@ public sealed class DialogFormTests : IDisposable
     }
 
     [Fact]
+    public void A_second_press_while_the_dialog_fades_out_does_not_run_a_callback_again()
+    {
+        var confirmed = 0;
+        var cancelled = 0;
+        GameEntry.UI.OpenDialog(new DialogParams { Mode = 2, OnClickConfirm = _ => confirmed++, OnClickCancel = _ => cancelled++ });
+        m_Host.WaitForForm(UIFormId.DialogForm);
+        m_Host.StepSeconds(0.4f);
+
+        m_Host.Tap("DialogForm/root/Panel/Mode2/Btn_Confirm");
+        m_Host.Tap("DialogForm/root/Panel/Mode2/Btn_Confirm");
+        m_Host.Tap("DialogForm/root/Panel/Mode2/Btn_Cancel");
+        m_Host.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.DialogForm), "close", 60);
+
+        Assert.Equal((1, 0), (confirmed, cancelled));
+    }
+
+    [Fact]
     public void A_reopened_dialog_starts_from_a_clean_state()
     {
         var confirmed = 0;

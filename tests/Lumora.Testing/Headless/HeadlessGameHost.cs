@@ -7,6 +7,7 @@ using Lumora.Framework.Platform;
 using Lumora.Framework.Rendering;
 using Lumora.Framework.Resource;
 using Lumora.Framework.Time;
+using Lumora.Framework.Tween;
 
 namespace Lumora.Testing.Headless;
 
@@ -35,6 +36,13 @@ public sealed partial class HeadlessGameHost : IDisposable
             ResourceLoadMode = ResourceLoadMode.Inline,
         });
         EngineSetup.Install(App, Backend, Display);
+        if (Options.ThrowOnHookFailure)
+        {
+            // Without a log the tree and the tweener let a failure propagate to the step.
+            Render.Graph.Log = null;
+            App.Host.GetRequired<Tweener>().Log = null;
+        }
+
         Options.BeforeStart?.Invoke(App);
         var procedures = Options.Procedures ?? [new HeadlessIdleProcedure()];
         GameEntry.Start(App, procedures, Options.EntranceProcedure ?? procedures[0].GetType());

@@ -31,6 +31,12 @@ public sealed class HeadlessHostOptions
     /// <summary>Runs after the engine is installed and before the entry starts (to register a host bridge, for example).</summary>
     public Action<Lumora.Framework.GameApp>? BeforeStart { get; init; }
 
+    /// <summary>
+    /// A component hook, routine or tween that throws fails the step (true, the default) instead of being logged
+    /// and skipped as in the running game, so a test cannot pass over a broken hook.
+    /// </summary>
+    public bool ThrowOnHookFailure { get; init; } = true;
+
     /// <summary>Frames a wait may take before it fails.</summary>
     public int MaxFrames { get; init; } = 3600;
 }
