@@ -28,6 +28,9 @@ internal sealed class ScreenInspector(ShippedScreen screen, string name)
     /// <summary>Ink of every text looked at, by node path below the inspected root.</summary>
     public Dictionary<string, Ink> Texts { get; } = [];
 
+    /// <summary>Ink of every world sprite looked at, by node path below the inspected root.</summary>
+    public Dictionary<string, Ink> Sprites { get; } = [];
+
     /// <summary>Draws the screen and checks every visible text and picture below <paramref name="root"/>.</summary>
     public ScreenInspector Inspect(Node root)
     {
@@ -47,6 +50,11 @@ internal sealed class ScreenInspector(ShippedScreen screen, string name)
             if (node.GetComponent<Image>() is { IsActiveAndEnabled: true, Sprite: not null } image && image.Color.A > 0f)
             {
                 CheckPicture(root, node, image);
+            }
+
+            if (node.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null } sprite && sprite.Color.A > 0f)
+            {
+                CheckSprite(root, node, sprite);
             }
         }
 
@@ -121,6 +129,33 @@ internal sealed class ScreenInspector(ShippedScreen screen, string name)
             {
                 _problems.Add($"picture '{path}' ({image.Sprite.Texture.Name}, {region.Width}×{region.Height}) is stretched to {box.Width:0}×{box.Height:0} window pixels (x{stretch:0.00})");
             }
+        }
+    }
+
+    // A world picture: drawn, not a flat block, and scaled alike in both directions.
+    private void CheckSprite(Node root, Node node, SpriteRenderer renderer)
+    {
+        var path = PathOf(root, node);
+        var sprite = renderer.Sprite!;
+        renderer.Enabled = false;
+        var without = screen.Shoot(null);
+        renderer.Enabled = true;
+        var ink = Ink.Between(Frame, without);
+        Sprites[path] = ink;
+        if (ink.Count == 0 && !Decodes(sprite.Texture))
+        {
+            _problems.Add($"sprite '{path}' ({sprite.Texture.Name}) draws nothing: its file is missing or broken");
+        }
+        else if (ink.Count > 200 && ink.Shades < 3)
+        {
+            _problems.Add($"sprite '{path}' ({sprite.Texture.Name}) is drawn as a plain rectangle");
+        }
+
+        // An animated sprite (wings beating) changes its scale on purpose.
+        var scale = node.Transform.LossyScale;
+        if (node.GetComponent<Lumora.Framework.Animation.AnimationPlayer>() is null && scale.Y != 0f && MathF.Abs(MathF.Abs(scale.X / scale.Y) - 1f) > MaxStretch)
+        {
+            _problems.Add($"sprite '{path}' ({sprite.Texture.Name}) is scaled {scale.X:0.##}×{scale.Y:0.##}, out of its proportions");
         }
     }
 
