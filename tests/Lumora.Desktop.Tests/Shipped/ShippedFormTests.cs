@@ -111,6 +111,26 @@ public sealed class ShippedFormTests(WindowHarness window)
         Assert.True(ink.Height > 40, $"the message should take several lines, its ink is {ink}");
     }
 
+    [TextWindowTheory]
+    [MemberData(nameof(LanguageNames))]
+    public void Switched_off_audio_toggles_read_off_on_their_grey_track(string language)
+    {
+        using var screen = new ShippedScreen(window, language);
+        GameEntry.UI.OpenUIForm(UIFormId.AudioSettingsForm);
+        var root = Settle(screen, "AudioSettingsForm", UIFormId.AudioSettingsForm);
+        screen.Host.Tap("AudioSettingsForm/root/Panel/Btn_Music");
+        screen.Host.Tap("AudioSettingsForm/root/Panel/Btn_SoundEffect");
+        screen.Host.StepSeconds(0.6f);
+
+        var inspector = new ScreenInspector(screen, $"AudioSettingsForm-off-{language}").Inspect(root);
+        inspector.AssertClean();
+        Assert.Contains("root/Panel/Btn_Music/Txt_Off", inspector.Texts.Keys);
+        Assert.Contains("root/Panel/Btn_SoundEffect/Txt_Off", inspector.Texts.Keys);
+        Assert.DoesNotContain(inspector.Texts.Keys, k => k.EndsWith("/Txt_On", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> LanguageNames() => new(Languages);
+
     private static object? DataFor(string form, string language) => form switch
     {
         "DialogForm" => new DialogParams { Mode = 2, Title = Words[language].Title, Message = Words[language].Message },
