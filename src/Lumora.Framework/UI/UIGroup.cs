@@ -171,7 +171,7 @@ public sealed class UIGroup
         }
     }
 
-    internal void Update(float elapseSeconds, float realElapseSeconds)
+    internal void Update(float elapseSeconds, float realElapseSeconds, Logging.Logger log)
     {
         // A copy: a form's update may open or close forms.
         _updateScratch.Clear();
@@ -183,9 +183,19 @@ public sealed class UIGroup
                 break;
             }
 
-            if (_forms.Contains(form))
+            if (!_forms.Contains(form))
+            {
+                continue;
+            }
+
+            // One failing form must not starve the forms below it of their updates.
+            try
             {
                 form.Logic.OnUpdate(elapseSeconds, realElapseSeconds);
+            }
+            catch (Exception e)
+            {
+                log.Error($"Update of UI form '{form.UIFormAssetName}' failed.", e);
             }
         }
 

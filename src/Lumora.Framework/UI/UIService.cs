@@ -273,15 +273,7 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
 
         for (var i = 0; i < _groups.Count; i++)
         {
-            var g = _groups[i];
-            try
-            {
-                g.Update(elapseSeconds, realElapseSeconds);
-            }
-            catch (Exception e)
-            {
-                _log.Error($"Update of UI group '{g.Name}' failed.", e);
-            }
+            _groups[i].Update(elapseSeconds, realElapseSeconds, _log);
         }
     }
 

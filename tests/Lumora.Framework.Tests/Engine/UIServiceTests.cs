@@ -197,6 +197,23 @@ public class UIServiceTests
     }
 
     [Fact]
+    public void A_form_whose_update_throws_is_logged_and_the_forms_below_still_update()
+    {
+        using var app = NewApp();
+        var below = app.UI.OpenUIForm(FormPath, "Default");
+        var top = app.UI.OpenUIForm(OtherPath, "Default");
+        app.Run(3);
+        var belowLogic = (ProbeForm)app.UI.GetUIForm(below)!.Logic;
+        ((ProbeForm)app.UI.GetUIForm(top)!.Logic).ThrowOnUpdate = true;
+        belowLogic.Calls.Clear();
+
+        app.Run(2);
+
+        Assert.Equal(["Update", "Update"], belowLogic.Calls);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains("Other", StringComparison.Ordinal) && e.Message.Contains("update", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void Opening_into_a_missing_group_fails_with_the_group_named()
     {
         using var app = NewApp();
@@ -250,7 +267,16 @@ public class UIServiceTests
 
         protected internal override void OnReveal() => Calls.Add("Reveal");
 
-        protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Calls.Add("Update");
+        public bool ThrowOnUpdate { get; set; }
+
+        protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+        {
+            Calls.Add("Update");
+            if (ThrowOnUpdate)
+            {
+                throw new InvalidOperationException("broken update");
+            }
+        }
 
         protected internal override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup) => Calls.Add($"Depth:{uiGroupDepth},{depthInUIGroup}");
     }
