@@ -86,19 +86,25 @@ public sealed class UIGroup
 
     internal void Remove(UIForm form)
     {
-        if (!form.Covered)
+        // The form leaves the group even when one of its hooks throws.
+        try
         {
-            form.Covered = true;
-            form.Logic.OnCover();
-        }
+            if (!form.Covered)
+            {
+                form.Covered = true;
+                form.Logic.OnCover();
+            }
 
-        if (!form.Paused)
+            if (!form.Paused)
+            {
+                form.Paused = true;
+                form.Logic.OnPause();
+            }
+        }
+        finally
         {
-            form.Paused = true;
-            form.Logic.OnPause();
+            _forms.Remove(form);
         }
-
-        _forms.Remove(form);
     }
 
     internal void Refocus(UIForm form)

@@ -194,7 +194,15 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
         }
 
         var group = form.UIGroup!;
-        group.Remove(form);
+        try
+        {
+            group.Remove(form);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Pause of UI form '{form.UIFormAssetName}' on close failed.", e);
+        }
+
         try
         {
             form.Logic.OnClose(false, userData);

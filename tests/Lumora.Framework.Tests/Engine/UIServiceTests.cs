@@ -214,6 +214,25 @@ public class UIServiceTests
     }
 
     [Fact]
+    public void A_form_whose_pause_hook_throws_while_closing_still_closes()
+    {
+        using var app = NewApp();
+        var closed = app.Collect<CloseUIFormCompleteEventArgs>(CloseUIFormCompleteEventArgs.EventId);
+        var serial = app.UI.OpenUIForm(FormPath, "Default");
+        app.Run(3);
+        var logic = (ProbeForm)app.UI.GetUIForm(serial)!.Logic;
+        logic.ThrowOnPause = true;
+
+        app.UI.CloseUIForm(serial);
+        app.Run();
+
+        Assert.False(app.UI.HasUIForm(serial));
+        Assert.Single(closed);
+        Assert.Contains("Close", logic.Calls);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains(FormPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Opening_into_a_missing_group_fails_with_the_group_named()
     {
         using var app = NewApp();
@@ -251,10 +270,16 @@ public class UIServiceTests
 
         protected internal override void OnRecycle() => Calls.Add("Recycle");
 
+        public bool ThrowOnPause { get; set; }
+
         protected internal override void OnPause()
         {
             base.OnPause();
             Calls.Add("Pause");
+            if (ThrowOnPause)
+            {
+                throw new InvalidOperationException("broken pause");
+            }
         }
 
         protected internal override void OnResume()
