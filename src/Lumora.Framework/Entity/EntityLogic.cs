@@ -3,36 +3,12 @@ using Lumora.Framework.Nodes;
 namespace Lumora.Framework.Entity;
 
 /// <summary>Base of an entity's behaviour, a component on the entity's root node; the entity service calls its hooks.</summary>
-public abstract class EntityLogic : Component
+public abstract class EntityLogic : LogicComponent
 {
     private Node? _originalParent;
 
     /// <summary>The framework entity this logic belongs to.</summary>
     public EntityInstance FrameworkEntity { get; internal set; } = null!;
-
-    public string Name
-    {
-        get => Node.Name;
-        set => Node.Name = value;
-    }
-
-    /// <summary>True between show and hide.</summary>
-    public bool Available { get; private set; }
-
-    /// <summary>Shows or hides the node while shown.</summary>
-    public bool Visible
-    {
-        get => Available && Node.ActiveSelf;
-        set
-        {
-            if (Available)
-            {
-                Node.SetActive(value);
-            }
-        }
-    }
-
-    public Transform CachedTransform => Node.Transform;
 
     /// <summary>Once per created object.</summary>
     protected internal virtual void OnInit(object? userData) => _originalParent = Node.Parent;

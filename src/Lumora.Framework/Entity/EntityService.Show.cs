@@ -192,7 +192,16 @@ public sealed partial class EntityService
             Hide(child, isShutdown, userData);
         }
 
-        DetachEntity(entity.Id, userData);
+        // The detach bookkeeping is done before its hooks run; a hook that throws must not keep the entity shown.
+        try
+        {
+            DetachEntity(entity.Id, userData);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Detach of entity '{entity.Id}' on hide failed.", e);
+        }
+
         _shown.Remove(entity.Id);
         var group = entity.EntityGroup!;
         group.Remove(entity);

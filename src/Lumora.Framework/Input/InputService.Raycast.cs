@@ -96,7 +96,7 @@ public sealed partial class InputService
 
             selectable.IsSelected = true;
             _selected[finger.Index] = selectable;
-            selectable.OnSelect.Invoke(finger);
+            Raise(selectable.OnSelect.Invoke, finger, "OnSelect");
             return;
         }
     }

@@ -146,7 +146,7 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
             focused.DeactivateInputField();
         }
 
-        FingerDown?.Invoke(finger);
+        Raise(FingerDown, finger, "FingerDown");
         if (!finger.StartedOverGui)
         {
             SelectWorld(finger);
@@ -229,10 +229,10 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
             UpdateHover(data, null);
         }
 
-        FingerUp?.Invoke(finger);
+        Raise(FingerUp, finger, "FingerUp");
         if (finger.IsTap)
         {
-            FingerTap?.Invoke(finger);
+            Raise(FingerTap, finger, "FingerTap");
         }
 
         if (_selected.Remove(id, out var selected))
@@ -240,7 +240,7 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
             selected.IsSelected = false;
             if (!selected.IsDestroyed)
             {
-                selected.OnSelectUp.Invoke(finger);
+                Raise(selected.OnSelectUp.Invoke, finger, "OnSelectUp");
             }
         }
     }
@@ -305,14 +305,35 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
         return null;
     }
 
-    private static void Send<T>(Node node, Action<T> call) where T : class
+    // Every handler is called on its own: one that throws is logged and the release, the other handlers and the
+    // finger events still run, so no press or selection stays stuck down.
+    private void Send<T>(Node node, Action<T> call) where T : class
     {
         foreach (var c in node.Components.ToArray())
         {
             if (c is T h && c.IsActiveAndEnabled)
             {
-                call(h);
+                try
+                {
+                    call(h);
+                }
+                catch (Exception e)
+                {
+                    _log.Error($"{typeof(T).Name} handler on '{node.Name}' failed.", e);
+                }
             }
+        }
+    }
+
+    private void Raise<T>(Action<T>? handlers, T value, string what)
+    {
+        try
+        {
+            handlers?.Invoke(value);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"{what} handler failed.", e);
         }
     }
 }

@@ -3,38 +3,10 @@ using Lumora.Framework.Nodes;
 namespace Lumora.Framework.UI;
 
 /// <summary>Base of a form's behaviour, a component on the form template's root node; the UI service calls its hooks.</summary>
-public abstract class UIFormLogic : Component
+public abstract class UIFormLogic : LogicComponent
 {
     /// <summary>The framework form this logic belongs to.</summary>
     public UIForm UIForm { get; internal set; } = null!;
-
-    /// <summary>The form's node name.</summary>
-    public string Name
-    {
-        get => Node.Name;
-        set => Node.Name = value;
-    }
-
-    /// <summary>True between open and close.</summary>
-    public bool Available { get; private set; }
-
-    /// <summary>Shows or hides the form's node (paused and closed forms are hidden).</summary>
-    public bool Visible
-    {
-        get => Available && Node.ActiveSelf;
-        set
-        {
-            if (!Available)
-            {
-                return;
-            }
-
-            Node.SetActive(value);
-        }
-    }
-
-    /// <summary>The form's transform.</summary>
-    public Transform CachedTransform => Node.Transform;
 
     /// <summary>Once per instance, when it is created from its template.</summary>
     protected internal virtual void OnInit(object? userData)

@@ -86,19 +86,25 @@ public sealed class UIGroup
 
     internal void Remove(UIForm form)
     {
-        if (!form.Covered)
+        // The form leaves the group even when one of its hooks throws.
+        try
         {
-            form.Covered = true;
-            form.Logic.OnCover();
-        }
+            if (!form.Covered)
+            {
+                form.Covered = true;
+                form.Logic.OnCover();
+            }
 
-        if (!form.Paused)
+            if (!form.Paused)
+            {
+                form.Paused = true;
+                form.Logic.OnPause();
+            }
+        }
+        finally
         {
-            form.Paused = true;
-            form.Logic.OnPause();
+            _forms.Remove(form);
         }
-
-        _forms.Remove(form);
     }
 
     internal void Refocus(UIForm form)
@@ -171,7 +177,7 @@ public sealed class UIGroup
         }
     }
 
-    internal void Update(float elapseSeconds, float realElapseSeconds)
+    internal void Update(float elapseSeconds, float realElapseSeconds, Logging.Logger log)
     {
         // A copy: a form's update may open or close forms.
         _updateScratch.Clear();
@@ -183,9 +189,19 @@ public sealed class UIGroup
                 break;
             }
 
-            if (_forms.Contains(form))
+            if (!_forms.Contains(form))
+            {
+                continue;
+            }
+
+            // One failing form must not starve the forms below it of their updates.
+            try
             {
                 form.Logic.OnUpdate(elapseSeconds, realElapseSeconds);
+            }
+            catch (Exception e)
+            {
+                log.Error($"Update of UI form '{form.UIFormAssetName}' failed.", e);
             }
         }
 

@@ -194,7 +194,15 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
         }
 
         var group = form.UIGroup!;
-        group.Remove(form);
+        try
+        {
+            group.Remove(form);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Pause of UI form '{form.UIFormAssetName}' on close failed.", e);
+        }
+
         try
         {
             form.Logic.OnClose(false, userData);
@@ -273,15 +281,7 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
 
         for (var i = 0; i < _groups.Count; i++)
         {
-            var g = _groups[i];
-            try
-            {
-                g.Update(elapseSeconds, realElapseSeconds);
-            }
-            catch (Exception e)
-            {
-                _log.Error($"Update of UI group '{g.Name}' failed.", e);
-            }
+            _groups[i].Update(elapseSeconds, realElapseSeconds, _log);
         }
     }
 

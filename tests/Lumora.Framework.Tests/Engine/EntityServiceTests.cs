@@ -86,6 +86,25 @@ public class EntityServiceTests
     }
 
     [Fact]
+    public void Hiding_a_parent_whose_detach_hook_throws_still_hides_it_and_its_children()
+    {
+        using var app = NewApp();
+        var hidden = app.Collect<HideEntityCompleteEventArgs>(HideEntityCompleteEventArgs.EventId);
+        app.Entity.ShowEntity(-1, typeof(ProbeEntity), ManorPath, "Manor");
+        app.Entity.ShowEntity(-2, typeof(ProbeEntity), HousePath, "Manor");
+        app.Run(3);
+        app.Entity.AttachEntity(-2, -1, "House Point0");
+        ((ProbeEntity)app.Entity.GetEntity(-1)!.Logic).ThrowOnDetached = true;
+
+        app.Entity.HideEntity(-1);
+        app.Run();
+
+        Assert.Empty(app.Entity.GetAllLoadedEntities());
+        Assert.Equal([-2, -1], hidden.Select(e => e.EntityId));
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains("-2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Attach_to_a_missing_child_node_falls_back_to_the_root_and_detach_returns_to_the_group()
     {
         using var app = NewApp();
@@ -190,7 +209,16 @@ public class EntityServiceTests
         protected internal override void OnAttached(EntityLogic childEntity, Transform parentTransform, object? userData) =>
             Calls.Add($"Attached:{childEntity.Name}/{parentTransform.Node.Name}");
 
-        protected internal override void OnDetached(EntityLogic childEntity, object? userData) => Calls.Add($"Detached:{childEntity.Name}");
+        public bool ThrowOnDetached { get; set; }
+
+        protected internal override void OnDetached(EntityLogic childEntity, object? userData)
+        {
+            Calls.Add($"Detached:{childEntity.Name}");
+            if (ThrowOnDetached)
+            {
+                throw new InvalidOperationException("broken detach");
+            }
+        }
 
         protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Calls.Add("Update");
     }

@@ -118,6 +118,35 @@ public class InputTests
         Assert.False(up.IsTap);
     }
 
+    // A handler that throws is logged; the release still reaches every other listener, so no press or selection
+    // stays stuck down.
+    [Fact]
+    public void A_throwing_click_or_finger_handler_does_not_cut_the_release_short()
+    {
+        var (app, button, _) = NewButton();
+        using var _app = app;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken click"));
+        var ups = 0;
+        var taps = 0;
+        app.Input.FingerUp += _ => ups++;
+        app.Input.FingerUp += _ => throw new InvalidOperationException("broken finger up");
+        app.Input.FingerTap += _ => taps++;
+        var touch = app.Render.Graph.WorldRoot.AddChild("House").AddComponent<TouchSelectable>();
+        touch.Node.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        touch.Node.Transform.LocalPosition = new Vector3(3, 3, 0);
+        var events = new List<string>();
+        touch.OnSelectUp.AddListener(_ => events.Add("up"));
+
+        app.Tap(new Vector2(540, 960));
+        app.Tap(app.Render.Graph.Camera.WorldToScreen(new Vector3(0.5f, 8f, 0)));
+        app.Tap(app.Render.Graph.Camera.WorldToScreen(new Vector3(3.5f, 3.5f, 0)));
+
+        Assert.Equal((3, 3), (ups, taps));
+        Assert.Equal(["up"], events);
+        Assert.False(touch.IsSelected);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains("Btn_Ok", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_tap_on_a_world_collider_selects_it_and_releases_it_with_select_up()
     {

@@ -197,6 +197,42 @@ public class UIServiceTests
     }
 
     [Fact]
+    public void A_form_whose_update_throws_is_logged_and_the_forms_below_still_update()
+    {
+        using var app = NewApp();
+        var below = app.UI.OpenUIForm(FormPath, "Default");
+        var top = app.UI.OpenUIForm(OtherPath, "Default");
+        app.Run(3);
+        var belowLogic = (ProbeForm)app.UI.GetUIForm(below)!.Logic;
+        ((ProbeForm)app.UI.GetUIForm(top)!.Logic).ThrowOnUpdate = true;
+        belowLogic.Calls.Clear();
+
+        app.Run(2);
+
+        Assert.Equal(["Update", "Update"], belowLogic.Calls);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains("Other", StringComparison.Ordinal) && e.Message.Contains("update", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_form_whose_pause_hook_throws_while_closing_still_closes()
+    {
+        using var app = NewApp();
+        var closed = app.Collect<CloseUIFormCompleteEventArgs>(CloseUIFormCompleteEventArgs.EventId);
+        var serial = app.UI.OpenUIForm(FormPath, "Default");
+        app.Run(3);
+        var logic = (ProbeForm)app.UI.GetUIForm(serial)!.Logic;
+        logic.ThrowOnPause = true;
+
+        app.UI.CloseUIForm(serial);
+        app.Run();
+
+        Assert.False(app.UI.HasUIForm(serial));
+        Assert.Single(closed);
+        Assert.Contains("Close", logic.Calls);
+        Assert.Contains(app.Log.Entries, e => e.Message.Contains(FormPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Opening_into_a_missing_group_fails_with_the_group_named()
     {
         using var app = NewApp();
@@ -234,10 +270,16 @@ public class UIServiceTests
 
         protected internal override void OnRecycle() => Calls.Add("Recycle");
 
+        public bool ThrowOnPause { get; set; }
+
         protected internal override void OnPause()
         {
             base.OnPause();
             Calls.Add("Pause");
+            if (ThrowOnPause)
+            {
+                throw new InvalidOperationException("broken pause");
+            }
         }
 
         protected internal override void OnResume()
@@ -250,7 +292,16 @@ public class UIServiceTests
 
         protected internal override void OnReveal() => Calls.Add("Reveal");
 
-        protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Calls.Add("Update");
+        public bool ThrowOnUpdate { get; set; }
+
+        protected internal override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+        {
+            Calls.Add("Update");
+            if (ThrowOnUpdate)
+            {
+                throw new InvalidOperationException("broken update");
+            }
+        }
 
         protected internal override void OnDepthChanged(int uiGroupDepth, int depthInUIGroup) => Calls.Add($"Depth:{uiGroupDepth},{depthInUIGroup}");
     }
