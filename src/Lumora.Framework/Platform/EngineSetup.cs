@@ -17,8 +17,11 @@ public static class EngineSetup
     {
         ArgumentNullException.ThrowIfNull(app);
         var render = app.Host.Register(new RenderService(backend, display));
+
+        // The tree's hooks and the tweens report failures to the application's log instead of ending the frame.
+        render.Graph.Log = app.Log;
         var input = app.Host.Register(new InputService(render.Graph, app.Log));
-        var tweener = app.Host.Register(new Tween.Tweener());
+        var tweener = app.Host.Register(new Tween.Tweener { Log = app.Log });
         var tasks = app.Host.Register(new GameTasks(app.Log));
         var ui = app.Host.Register(new UIService(app.Resource, app.Event, render, app.Log));
         var entity = app.Host.Register(new EntityService(app.Resource, app.Event, render, app.Log));

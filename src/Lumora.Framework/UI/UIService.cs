@@ -33,17 +33,6 @@ public sealed partial class UIService : FrameworkComponent, IUpdatable
         _log = log;
     }
 
-    protected internal override void OnRegistered()
-    {
-        // The tree's hooks and the tweens have no log of their own: they report failures to the application's log
-        // instead of ending the frame.
-        _render.Graph.Log ??= _log;
-        if (Host.GetComponent<Tween.Tweener>() is { } tweener)
-        {
-            tweener.Log ??= _log;
-        }
-    }
-
     /// <summary>Component class put on every new group's node (a <see cref="IUIGroupHelper"/>), or null.</summary>
     public Type? GroupHelperType { get; set; }
 
