@@ -90,12 +90,12 @@ public sealed class Template
     private Node Instantiate(TemplateNode top)
     {
         var byPath = new Dictionary<string, Node>(StringComparer.Ordinal);
-        var pending = new List<(Component Component, TemplateComponent Spec)>();
+        var pending = new List<(Component Component, TemplateComponent Description)>();
         var root = Build(top, null, byPath, pending, this);
         var ctx = new InstantiateContext(root, byPath, Textures);
-        foreach (var (component, spec) in pending)
+        foreach (var (component, description) in pending)
         {
-            foreach (var field in spec.Fields)
+            foreach (var field in description.Fields)
             {
                 try
                 {
@@ -103,14 +103,14 @@ public sealed class Template
                 }
                 catch (Exception e) when (e is not TemplateException)
                 {
-                    throw new TemplateException(File, component.Node.GetPathFrom(root), $"component {spec.Type.Name}: {e.Message}", e);
+                    throw new TemplateException(File, component.Node.GetPathFrom(root), $"component {description.Type.Name}: {e.Message}", e);
                 }
             }
         }
 
-        foreach (var (component, spec) in pending)
+        foreach (var (component, description) in pending)
         {
-            component.Enabled = spec.Enabled;
+            component.Enabled = description.Enabled;
             component.RunAwake();
         }
 
@@ -122,43 +122,43 @@ public sealed class Template
         return root;
     }
 
-    private static Node Build(TemplateNode spec, Node? parent, Dictionary<string, Node> byPath, List<(Component, TemplateComponent)> pending, Template template)
+    private static Node Build(TemplateNode description, Node? parent, Dictionary<string, Node> byPath, List<(Component, TemplateComponent)> pending, Template template)
     {
-        var node = new Node(spec.Name, spec.IsUI) { Layer = spec.Layer, Source = (template, spec.Path) };
+        var node = new Node(description.Name, description.IsUI) { Layer = description.Layer, Source = (template, description.Path) };
         if (node.Transform is RectTransform rt)
         {
-            rt.AnchorMin = spec.AnchorMin;
-            rt.AnchorMax = spec.AnchorMax;
-            rt.Pivot = spec.Pivot;
-            rt.SizeDelta = spec.SizeDelta;
-            rt.AnchoredPosition = spec.AnchoredPosition;
-            if (spec.Position.Z != 0f)
+            rt.AnchorMin = description.AnchorMin;
+            rt.AnchorMax = description.AnchorMax;
+            rt.Pivot = description.Pivot;
+            rt.SizeDelta = description.SizeDelta;
+            rt.AnchoredPosition = description.AnchoredPosition;
+            if (description.Position.Z != 0f)
             {
-                rt.LocalPosition = rt.LocalPosition with { Z = spec.Position.Z };
+                rt.LocalPosition = rt.LocalPosition with { Z = description.Position.Z };
             }
         }
         else
         {
-            node.Transform.LocalPosition = spec.Position;
+            node.Transform.LocalPosition = description.Position;
         }
 
-        node.Transform.LocalScale = spec.Scale;
-        if (spec.RotationZ != 0f)
+        node.Transform.LocalScale = description.Scale;
+        if (description.RotationZ != 0f)
         {
-            node.Transform.LocalEulerZ = spec.RotationZ;
+            node.Transform.LocalEulerZ = description.RotationZ;
         }
 
         node.SetParent(parent);
-        node.SetActive(spec.Active);
-        byPath[spec.Path] = node;
-        foreach (var c in spec.Components)
+        node.SetActive(description.Active);
+        byPath[description.Path] = node;
+        foreach (var c in description.Components)
         {
             var component = (Component)Activator.CreateInstance(c.Type)!;
             node.AttachComponent(component);
             pending.Add((component, c));
         }
 
-        foreach (var child in spec.Children)
+        foreach (var child in description.Children)
         {
             Build(child, node, byPath, pending, template);
         }

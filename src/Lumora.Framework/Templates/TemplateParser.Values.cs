@@ -26,7 +26,7 @@ public sealed partial class TemplateParser
             throw Fail(where, "the transform is given by \"transform\" or \"rect\", not as a component");
         }
 
-        var spec = new TemplateComponent(type);
+        var description = new TemplateComponent(type);
         foreach (var p in el.EnumerateObject())
         {
             if (p.Name == "type")
@@ -36,16 +36,16 @@ public sealed partial class TemplateParser
 
             if (p.Name == "enabled")
             {
-                spec.Enabled = p.Value.ValueKind != JsonValueKind.False;
+                description.Enabled = p.Value.ValueKind != JsonValueKind.False;
                 continue;
             }
 
             var label = $"{typeName}.{p.Name}";
             var member = FindMember(type, p.Name) ?? throw Fail(where, $"component {typeName} has no field \"{p.Name}\"");
-            spec.Fields.Add(Bind(member, p.Value, owner, where, label));
+            description.Fields.Add(Bind(member, p.Value, owner, where, label));
         }
 
-        return spec;
+        return description;
     }
 
     private static MemberInfo? FindMember(Type type, string name)
