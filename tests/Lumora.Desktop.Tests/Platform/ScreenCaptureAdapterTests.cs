@@ -27,16 +27,7 @@ public sealed class ScreenCaptureAdapterTests(WindowHarness window) : IDisposabl
             adapter.Capture(rect, path, (t, p) => result = (t, p, null), f => result = (null, null, f));
             return 0;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (result is null && DateTime.UtcNow < deadline)
-        {
-            window.Frame();
-            window.WithWindow(_ =>
-            {
-                capture.Update();
-                return 0;
-            });
-        }
+        window.FramesUntil(() => result is not null, capture.Update);
 
         return result ?? throw new TimeoutException("the capture never answered");
     }

@@ -23,16 +23,7 @@ public sealed class ScreenCaptureTests(WindowHarness window) : IDisposable
             capture.Capture(rect, path, (t, p) => result = (t, p));
             return 0;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (result is null && DateTime.UtcNow < deadline)
-        {
-            window.Frame();
-            window.WithWindow(_ =>
-            {
-                capture.Update();
-                return 0;
-            });
-        }
+        window.FramesUntil(() => result is not null, capture.Update);
 
         return result ?? throw new TimeoutException("the capture never completed");
     }
@@ -94,16 +85,7 @@ public sealed class ScreenCaptureTests(WindowHarness window) : IDisposable
             capture.Capture(null, Path.Combine(blocked, "shot.png"), (_, _) => failure = "succeeded", f => failure = f);
             return 0;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (failure is null && DateTime.UtcNow < deadline)
-        {
-            window.Frame();
-            window.WithWindow(_ =>
-            {
-                capture.Update();
-                return 0;
-            });
-        }
+        window.FramesUntil(() => failure is not null, capture.Update);
 
         Assert.NotNull(failure);
         Assert.NotEqual("succeeded", failure);

@@ -89,6 +89,24 @@ public sealed class WindowHarness : IDisposable
     /// <summary>Draws one more frame of the current scene.</summary>
     public void Frame() => Run(() => _window!.RunOneFrame());
 
+    /// <summary>
+    /// Draws frames, running <paramref name="afterFrame"/> on the window thread after each, until
+    /// <paramref name="done"/> holds or ten seconds passed (a slow shared machine, not a timing check).
+    /// </summary>
+    public void FramesUntil(Func<bool> done, Action afterFrame)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            Frame();
+            Run(() =>
+            {
+                afterFrame();
+                return 0;
+            });
+        }
+    }
+
     /// <summary>The log lines written while <paramref name="action"/> ran on the window thread.</summary>
     public List<string> Logged(Action action)
     {
