@@ -164,11 +164,15 @@ public static class TemplateArt
             new JsonArray(Event(1, "OnMiddleStop"), Event(2, "OnComplete")));
     }
 
-    /// <summary>"audioSettings": time 0 shows the toggle off, its end shows it on ("Knob", "On", "Off" under the button).</summary>
-    private static JsonObject ToggleClip() => Clip("audioSettings", "clampForever", 0.2f, new JsonArray(
+    /// <summary>
+    /// "audioSettings": time 0 shows the toggle off, its end shows it on ("Knob", "On", "Txt_On", "Txt_Off" under
+    /// the button); the form plays it forwards to switch on and backwards to switch off.
+    /// </summary>
+    private static JsonObject ToggleClip() => Clip("audioSettings", "once", 0.2f, new JsonArray(
         Track("Knob", "anchoredPosition.x", [0, -40], [0.2f, 40]),
         Track("On", "alpha", [0, 0], [0.2f, 1]),
-        Track("Off", "alpha", [0, 1], [0.2f, 0])));
+        ActiveTrack("Txt_On", (0, false), (0.2f, true)),
+        ActiveTrack("Txt_Off", (0, true), (0.2f, false))));
 
     /// <summary>
     /// The squirrel's idle "animation": a hop and a look around, played once each time. The tracks move
