@@ -162,21 +162,35 @@ public sealed class TextLayout
         }
     }
 
-    // Words of Latin letters and digits stay together; every CJK character and every space is its own token.
-    private static IEnumerable<string> Tokens(string text)
+    // Words of Latin letters and digits stay together; every CJK character and every space is its own token. A
+    // closing mark ("。", "，", "！", "）" …) joins the token before it, so a wrapped line never starts with one.
+    private static List<string> Tokens(string text)
     {
+        var tokens = new List<string>();
         var word = new StringBuilder();
         foreach (var c in text.Replace("\r\n", "\n", StringComparison.Ordinal))
         {
+            if (IsClosingMark(c) && word.Length > 0)
+            {
+                word.Append(c);
+                continue;
+            }
+
+            if (IsClosingMark(c) && tokens.Count > 0 && tokens[^1] is not ("\n" or " "))
+            {
+                tokens[^1] += c;
+                continue;
+            }
+
             if (c == '\n' || c == ' ' || IsBreakAnywhere(c))
             {
                 if (word.Length > 0)
                 {
-                    yield return word.ToString();
+                    tokens.Add(word.ToString());
                     word.Clear();
                 }
 
-                yield return c.ToString();
+                tokens.Add(c.ToString());
                 continue;
             }
 
@@ -185,9 +199,14 @@ public sealed class TextLayout
 
         if (word.Length > 0)
         {
-            yield return word.ToString();
+            tokens.Add(word.ToString());
         }
+
+        return tokens;
     }
+
+    private static bool IsClosingMark(char c) => c is '。' or '，' or '、' or '！' or '？' or '；' or '：' or '）' or '」' or '』'
+        or '】' or '》' or '〉' or '…' or '．' or '!' or '?' or ',' or '.' or ';' or ':' or ')';
 
     private static bool IsBreakAnywhere(char c) =>
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF'

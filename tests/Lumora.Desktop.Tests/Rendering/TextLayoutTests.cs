@@ -33,6 +33,17 @@ public sealed class TextLayoutTests
         Assert.Equal(["语音过长", "最长三十", "秒"], Lines(layout));
     }
 
+    [Theory]
+    [InlineData("语音过长。最长", "语音过|长。最长")]
+    [InlineData("种植成功，收获", "种植成|功，收获")]
+    [InlineData("abcd。", "abcd。")]
+    public void A_wrapped_line_never_starts_with_a_closing_mark(string text, string lines)
+    {
+        var layout = Build(text, 40);
+
+        Assert.Equal(lines.Split('|'), Lines(layout));
+    }
+
     [Fact]
     public void Without_wrapping_only_explicit_breaks_start_lines()
     {
