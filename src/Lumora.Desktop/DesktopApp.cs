@@ -154,13 +154,21 @@ public sealed class DesktopApp : IDesktopApp
             return;
         }
 
-        Game?.Setting.Save();
-        Game?.Shutdown(ShutdownType.Quit);
-        StopHost();
-        Game?.Dispose();
-        _sound?.Dispose();
-        _loadingView.Dispose();
-        _backend?.Dispose();
+        try
+        {
+            Game.Setting.Save();
+            Game.Shutdown(ShutdownType.Quit);
+        }
+        finally
+        {
+            // A failing save or game shutdown must not leave the embedded server running.
+            HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
+            Game.Dispose();
+            _sound?.Dispose();
+            _loadingView.Dispose();
+            _backend?.Dispose();
+        }
+
         DesktopLog.Info("shut down");
     }
 
@@ -205,28 +213,6 @@ public sealed class DesktopApp : IDesktopApp
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
-    }
-
-    private void StopHost()
-    {
-        var host = Host ?? (_hostStart is { IsCompletedSuccessfully: true } start ? start.Result : null);
-        if (host is null)
-        {
-            return;
-        }
-
-        try
-        {
-            // Stops the embedded server and closes its database before the process ends.
-            if (!host.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10)))
-            {
-                DesktopLog.Error("the embedded server did not stop within 10 s");
-            }
-        }
-        catch (AggregateException e)
-        {
-            DesktopLog.Error($"the host did not stop cleanly: {e.GetBaseException().Message}");
-        }
     }
 
     private void ApplyLanguage()
