@@ -76,41 +76,48 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         _context.Device.Clear(Background);
         _context.Begin();
         _clip = null;
-        var mask = 0;
-        for (var i = 0; i < commands.Length; i++)
+        try
         {
-            ref readonly var command = ref commands[i];
-            ApplyClip(command);
-            switch (command.Kind)
+            var mask = 0;
+            for (var i = 0; i < commands.Length; i++)
             {
-                case DrawKind.Sprite:
-                    DrawSprite(command);
-                    break;
-                case DrawKind.Image when IsHoleMask(command.Source):
-                    _context.Masks.Draw(_context.Batch, _maskIndex[mask++], 1);
-                    break;
-                case DrawKind.Image:
-                    DrawImage(command);
-                    break;
-                case DrawKind.RawImage:
-                    DrawRawImage(command);
-                    break;
-                case DrawKind.Text:
-                    DrawText(command);
-                    break;
-                default:
-                    break;
+                ref readonly var command = ref commands[i];
+                ApplyClip(command);
+                switch (command.Kind)
+                {
+                    case DrawKind.Sprite:
+                        DrawSprite(command);
+                        break;
+                    case DrawKind.Image when IsHoleMask(command.Source):
+                        _context.Masks.Draw(_context.Batch, _maskIndex[mask++], 1);
+                        break;
+                    case DrawKind.Image:
+                        DrawImage(command);
+                        break;
+                    case DrawKind.RawImage:
+                        DrawRawImage(command);
+                        break;
+                    case DrawKind.Text:
+                        DrawText(command);
+                        break;
+                    default:
+                        break;
+                }
             }
-        }
 
-        if (_clip is not null)
+            if (_clip is not null)
+            {
+                _context.PopClip();
+                _clip = null;
+            }
+
+            Overlay?.Invoke(_context);
+        }
+        finally
         {
-            _context.PopClip();
-            _clip = null;
+            // A command that throws must not leave the batch begun: every later frame would fail at Begin.
+            _context.End();
         }
-
-        Overlay?.Invoke(_context);
-        _context.End();
     }
 
     private static bool IsHoleMask(Lumora.Framework.Nodes.Component source) =>

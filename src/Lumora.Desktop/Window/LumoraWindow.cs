@@ -20,6 +20,7 @@ public sealed class LumoraWindow : Game
     private TimeSpan _lastTick;
     private bool _shutDown;
     private bool _resizing;
+    private readonly HashSet<string> _faults = new(StringComparer.Ordinal);
 
     /// <summary>Creates the window around the app; nothing is shown until <see cref="Game.Run()"/>.</summary>
     public LumoraWindow(IDesktopApp app)
@@ -114,7 +115,15 @@ public sealed class LumoraWindow : Game
 
         // A stalled frame (window dragged, debugger) must not fast-forward timers by minutes.
         var elapsed = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.25f);
-        _app.Tick(elapsed, Math.Min(real, 1f));
+        try
+        {
+            _app.Tick(elapsed, Math.Min(real, 1f));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportFault("update", e);
+        }
+
         Updated?.Invoke(Math.Min(real, 1f));
         base.Update(gameTime);
     }
@@ -122,7 +131,15 @@ public sealed class LumoraWindow : Game
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
-        _app.Draw(GraphicsDevice);
+        try
+        {
+            _app.Draw(GraphicsDevice);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportFault("draw", e);
+        }
+
         Capture.ServeRequests(GraphicsDevice);
         base.Draw(gameTime);
     }
@@ -136,6 +153,17 @@ public sealed class LumoraWindow : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    // One faulty piece must not close the player's window. Each distinct fault is logged once, with the
+    // place it came from, so one that repeats every frame does not flood the log.
+    private void ReportFault(string stage, Exception e)
+    {
+        var place = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
+        if (_faults.Add($"{stage}|{e.GetType().FullName}|{e.Message}|{place}"))
+        {
+            DesktopLog.Error($"{stage} failed: {e.GetType().Name}: {e.Message} {place}");
+        }
     }
 
     private void ShutdownOnce()

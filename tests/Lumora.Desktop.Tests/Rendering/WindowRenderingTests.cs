@@ -325,4 +325,18 @@ public sealed class WindowRenderingTests(WindowHarness window)
         AssertColor(frame, 100, 100, 0xFF0000);
         AssertColor(frame, 100, 120, 0x000000);
     }
+
+    [WindowFact]
+    public void A_draw_that_throws_every_frame_is_logged_once_and_the_next_scene_still_draws()
+    {
+        var log = window.Logged(() => window.Render(
+            g => Block(g.UIRoot, "Centre", 0, 0, 200, 200, Red),
+            frames: 4,
+            overlay: _ => throw new InvalidOperationException("overlay broke")));
+
+        Assert.Single(log, l => l.Contains("overlay broke", StringComparison.Ordinal));
+
+        var frame = window.Render(g => Block(g.UIRoot, "Centre", 0, 0, 200, 200, Green));
+        AssertColor(frame, 270, 480, 0x00FF00);
+    }
 }
