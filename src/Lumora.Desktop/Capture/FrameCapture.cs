@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Lumora.Desktop.Automation;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -35,32 +36,48 @@ public sealed class FrameCapture
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         var screen = new Rectangle(0, 0, width, height);
-        foreach (var (rect, done) in _serving)
+        ExceptionDispatchInfo? failure = null;
+        try
         {
-            var area = Rectangle.Intersect(rect ?? screen, screen);
-            if (area.Width <= 0 || area.Height <= 0)
+            foreach (var (rect, done) in _serving)
             {
-                DesktopLog.Error($"capture rectangle {rect} lies outside the {width}×{height} window");
-                area = new Rectangle(0, 0, 1, 1);
+                var area = Rectangle.Intersect(rect ?? screen, screen);
+                if (area.Width <= 0 || area.Height <= 0)
+                {
+                    DesktopLog.Error($"capture rectangle {rect} lies outside the {width}×{height} window");
+                    area = new Rectangle(0, 0, 1, 1);
+                }
+
+                var pixels = new Color[area.Width * area.Height];
+                device.GetBackBufferData(area, pixels, 0, pixels.Length);
+                var rgba = new byte[pixels.Length * 4];
+                for (var i = 0; i < pixels.Length; i++)
+                {
+                    var c = pixels[i];
+                    rgba[i * 4] = c.R;
+                    rgba[(i * 4) + 1] = c.G;
+                    rgba[(i * 4) + 2] = c.B;
+
+                    // The back buffer's alpha is whatever blending left there; a picture of the screen is opaque.
+                    rgba[(i * 4) + 3] = 255;
+                }
+
+                try
+                {
+                    done(new FramePixels(rgba, area.Width, area.Height));
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // One failing receiver must not starve the others or be served again next frame.
+                    failure ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
-
-            var pixels = new Color[area.Width * area.Height];
-            device.GetBackBufferData(area, pixels, 0, pixels.Length);
-            var rgba = new byte[pixels.Length * 4];
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                var c = pixels[i];
-                rgba[i * 4] = c.R;
-                rgba[(i * 4) + 1] = c.G;
-                rgba[(i * 4) + 2] = c.B;
-
-                // The back buffer's alpha is whatever blending left there; a picture of the screen is opaque.
-                rgba[(i * 4) + 3] = 255;
-            }
-
-            done(new FramePixels(rgba, area.Width, area.Height));
+        }
+        finally
+        {
+            _serving.Clear();
         }
 
-        _serving.Clear();
+        failure?.Throw();
     }
 }

@@ -140,7 +140,14 @@ public sealed class LumoraWindow : Game
             ReportFault("draw", e);
         }
 
-        Capture.ServeRequests(GraphicsDevice);
+        try
+        {
+            Capture.ServeRequests(GraphicsDevice);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportFault("capture", e);
+        }
         base.Draw(gameTime);
     }
 

@@ -90,4 +90,32 @@ public sealed class ScreenCaptureTests(WindowHarness window) : IDisposable
         Assert.NotNull(failure);
         Assert.NotEqual("succeeded", failure);
     }
+
+    [WindowFact]
+    public void A_frame_receiver_that_throws_is_logged_and_does_not_starve_the_others_or_come_back()
+    {
+        window.Render(g => Block(g.UIRoot, "Any", 0, 0, 100, 100, Color.White));
+        var throwing = 0;
+        Lumora.Desktop.Automation.FramePixels? served = null;
+
+        var log = window.Logged(() =>
+        {
+            window.WithWindow(w =>
+            {
+                w.Capture.Request(_ =>
+                {
+                    throwing++;
+                    throw new InvalidOperationException("receiver broke");
+                });
+                w.Capture.Request(p => served = p);
+                return 0;
+            });
+            window.Frame();
+            window.Frame();
+        });
+
+        Assert.Equal(1, throwing);
+        Assert.NotNull(served);
+        Assert.Single(log, l => l.Contains("receiver broke", StringComparison.Ordinal));
+    }
 }
