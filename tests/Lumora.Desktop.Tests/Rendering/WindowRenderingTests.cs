@@ -339,4 +339,32 @@ public sealed class WindowRenderingTests(WindowHarness window)
         var frame = window.Render(g => Block(g.UIRoot, "Centre", 0, 0, 200, 200, Green));
         AssertColor(frame, 270, 480, 0x00FF00);
     }
+
+    [WindowFact]
+    public void A_sliver_of_a_window_draws_masks_texts_and_fills_without_a_fault()
+    {
+        var log = window.Logged(() =>
+        {
+            foreach (var (width, height) in new[] { (1, 1), (1, 400), (400, 1) })
+            {
+                var frame = window.Render(g =>
+                {
+                    Block(g.UIRoot, "Scene", 0, 0, 1080, 1920, Color.White);
+                    var mask = Block(g.UIRoot, "Img_bg", 0, 0, 1080, 1920, new Color(0, 0, 0, 0.75f));
+                    mask.Material = new Material(Material.HoleMaskShader);
+                    mask.Material.SetFloat("_Slider", 100);
+                    var text = Ui(g.UIRoot, "Label", 0, 0, 800, 200).AddComponent<Text>();
+                    text.Content = "偷取成功 Lumora";
+                    text.FontSize = 48;
+                    var grid = Ui(g.UIRoot, "Grid", 0, 0, 400, 400);
+                    grid.AddComponent<RectMask2D>();
+                    Block(grid, "Cell", 0, 0, 600, 200, Green);
+                }, size: (width, height));
+                Assert.Equal((width, height), (frame.Width, frame.Height));
+            }
+        });
+
+        string[] faults = ["update failed:", "draw failed:", "capture failed:"];
+        Assert.DoesNotContain(log, l => faults.Any(f => l.Contains(f, StringComparison.Ordinal)));
+    }
 }
