@@ -442,9 +442,20 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             }
         }
 
+        // Run-time pictures (captures, downloads) live on the GPU too; they go with the backend.
+        foreach (var (_, upload) in _uploads)
+        {
+            upload.Texture?.Dispose();
+        }
+
+        _uploads.Clear();
         _context.Textures.Dispose();
         _context.Dispose();
     }
+
+    /// <summary>The GPU copy of a run-time texture, once it has been drawn.</summary>
+    internal Texture2D? UploadOf(Texture texture) =>
+        _uploads.TryGetValue(texture, out var upload) ? upload.Texture : null;
 
     private sealed class UploadedTexture
     {

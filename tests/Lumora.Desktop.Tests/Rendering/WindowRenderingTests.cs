@@ -1,3 +1,5 @@
+using Lumora.Framework.Platform;
+using Lumora.Desktop.Rendering;
 using System.Numerics;
 using Lumora.Desktop.Automation;
 using Lumora.Desktop.Tests.Support;
@@ -366,5 +368,24 @@ public sealed class WindowRenderingTests(WindowHarness window)
 
         string[] faults = ["update failed:", "draw failed:", "capture failed:"];
         Assert.DoesNotContain(log, l => faults.Any(f => l.Contains(f, StringComparison.Ordinal)));
+    }
+
+    [WindowFact]
+    public void Disposing_the_backend_frees_the_uploads_of_run_time_pictures()
+    {
+        var picture = Pixels(4, 4, (_, _) => Red);
+        window.Render(_ => { });
+        var disposed = window.WithWindow(w =>
+        {
+            var backend = new MonoGameRenderBackend(w.GraphicsDevice, window.AssetRoot, new FontLibrary(TestFonts.Files));
+            var graph = new SceneGraph(new Display(540, 960));
+            Ui(graph.UIRoot, "RawImg_share", 0, 0, 400, 200).AddComponent<RawImage>().Texture = picture;
+            backend.Draw(new SceneRenderer().Build(graph));
+            var upload = backend.UploadOf(picture) ?? throw new InvalidOperationException("nothing was uploaded");
+            backend.Dispose();
+            return upload.IsDisposed;
+        });
+
+        Assert.True(disposed);
     }
 }
