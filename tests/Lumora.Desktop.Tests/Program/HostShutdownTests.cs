@@ -42,8 +42,22 @@ public sealed class HostShutdownTests
     [Fact]
     public void No_start_or_a_failed_start_has_nothing_to_stop()
     {
-        HostShutdown.Stop<CountingHost>(null, TimeSpan.FromSeconds(1));
-        HostShutdown.Stop(Task.FromException<CountingHost>(new InvalidOperationException("port taken")), TimeSpan.FromSeconds(1));
+        // The failed start was already reported on the loading screen; stopping adds no second complaint.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Collect(string line) => lines.Enqueue(line);
+        DesktopLog.LineWritten += Collect;
+        try
+        {
+            HostShutdown.Stop<CountingHost>(null, TimeSpan.FromSeconds(1));
+            HostShutdown.Stop(Task.FromException<CountingHost>(new InvalidOperationException("port taken")), TimeSpan.FromSeconds(1));
+        }
+        finally
+        {
+            DesktopLog.LineWritten -= Collect;
+        }
+
+        // Other test classes may log through the same sink at the same time, so look only for shutdown lines.
+        Assert.DoesNotContain(lines, line => line.Contains("host", StringComparison.Ordinal) || line.Contains("server", StringComparison.Ordinal));
     }
 
     [Fact]
