@@ -106,6 +106,7 @@ public abstract class WorldHudComponent<TItem, TObject> : FrameworkComponent, IU
         else
         {
             var node = m_Template!.Instantiate();
+            LocalizeTexts(node);
             node.SetParent(m_InstanceRoot);
             node.Transform.LocalScale = System.Numerics.Vector3.One;
             item = node.GetComponent<TItem>();
@@ -141,6 +142,20 @@ public abstract class WorldHudComponent<TItem, TObject> : FrameworkComponent, IU
     }
 
     protected abstract void ResetItem(TItem item);
+
+    // Widgets are not forms, so they take the forms' rule themselves: the main font, and a content that is a
+    // dictionary key replaced by its text.
+    private static void LocalizeTexts(Node node)
+    {
+        foreach (var text in node.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            text.Font = UGuiForm.MainFont ?? text.Font;
+            if (!string.IsNullOrEmpty(text.Content) && GameEntry.Localization.HasRawString(text.Content))
+            {
+                text.Content = GameEntry.Localization.GetString(text.Content);
+            }
+        }
+    }
 
     /// <summary>False when the widget has faded out.</summary>
     protected abstract bool RefreshItem(TItem item);

@@ -100,6 +100,7 @@ public partial class ManorRoot : Entity
 
         RefreshMap();
         QueueNearestManors();
+        SetMainForm_HomeButtonActive();
     }
 
     /// <summary>Puts the page of the middle manor back in place, refills the three manors and the main form.</summary>
