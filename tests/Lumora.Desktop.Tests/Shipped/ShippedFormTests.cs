@@ -42,6 +42,7 @@ public sealed class ShippedFormTests(WindowHarness window)
     public void A_shipped_form_opened_by_the_game_is_drawn_readable_and_in_place(string form, string language)
     {
         using var screen = new ShippedScreen(window, language);
+        using var player = WorldForms.NeedsPlayer(form) ? new WorldForms.SamplePlayer() : null;
         var id = IdOf(form);
         GameEntry.UI.OpenUIForm(id, DataFor(form, language));
         var root = Settle(screen, form, id);
