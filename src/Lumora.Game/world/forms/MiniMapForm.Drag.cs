@@ -101,7 +101,7 @@ public partial class MiniMapForm
         });
     }
 
-    private void StepForward()
+    internal void StepForward()
     {
         Rotate(1, 2, 0);
         if (Entry(m_pageIndex + 1) is not null)
@@ -120,7 +120,7 @@ public partial class MiniMapForm
         ResetTouchs();
     }
 
-    private void StepBack()
+    internal void StepBack()
     {
         Rotate(2, 0, 1);
         if (Entry(m_pageIndex - 1) is not null)
@@ -141,6 +141,11 @@ public partial class MiniMapForm
 
     private void Rotate(int top, int middle, int bottom)
     {
+        if (m_Touchs.Count < 3 || m_touchRect.Count < 3)
+        {
+            return;
+        }
+
         (m_Touchs[0], m_Touchs[1], m_Touchs[2]) = (m_Touchs[top], m_Touchs[middle], m_Touchs[bottom]);
         (m_touchRect[0], m_touchRect[1], m_touchRect[2]) = (m_touchRect[top], m_touchRect[middle], m_touchRect[bottom]);
     }

@@ -22,6 +22,14 @@ public partial class MiniMapForm
     /// <summary>Key of the middle cell.</summary>
     public int PageNum => m_pageNum;
 
+    /// <summary>Opens the window on a key of a world of <paramref name="totalPages"/> pages, as opening the form does.</summary>
+    internal void StartAt(int key, int totalPages)
+    {
+        m_MaxCount = Constant.Http.ManorPageCount * totalPages;
+        m_pageNum = key;
+        RefreshPageNums(key, false);
+    }
+
     /// <summary>Builds the window of cells K − 54 … K + 54 around the ring, with its locked cells.</summary>
     public void RefreshPageNums(int key, bool ison)
     {

@@ -73,7 +73,14 @@ public partial class ManorRoot
         SetMainForm_HomeButtonActive();
     }
 
-    private void StepForward()
+    /// <summary>Puts the window on a page without redrawing (the strip redraws when its manors are in place).</summary>
+    internal void StartAt(int pageNum)
+    {
+        m_pageNum = pageNum;
+        RefreshPageNums(pageNum);
+    }
+
+    internal void StepForward()
     {
         Reorder(1, 2, 0);
         var next = Entry(m_pageIndex + 1);
@@ -101,7 +108,7 @@ public partial class ManorRoot
         ResetTouchs();
     }
 
-    private void StepBack()
+    internal void StepBack()
     {
         Reorder(2, 0, 1);
         var previous = Entry(m_pageIndex - 1);
@@ -131,6 +138,11 @@ public partial class ManorRoot
 
     private void Reorder(int top, int middle, int bottom)
     {
+        if (m_Touchs.Count < 3)
+        {
+            return;
+        }
+
         var t = m_Touchs[top];
         var m = m_Touchs[middle];
         var b = m_Touchs[bottom];
