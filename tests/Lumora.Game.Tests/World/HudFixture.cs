@@ -13,7 +13,7 @@ internal sealed class HudFixture : IAsyncDisposable
     private HudFixture(ScriptedServer server)
     {
         Server = server;
-        Game = new HeadlessGameHost(new HeadlessHostOptions { ThrowOnHookFailure = false });
+        Game = new HeadlessGameHost(new HeadlessHostOptions { ThrowOnHookFailure = false, DataTables = ["UIForm", "UISound", "Entity", "House", "Sound"] });
         GameEntry.WebRequest.SetAgentHelpers(() => new MyWebRequestAgentHelper(GameEntry.WebRequest.Client));
         HttpMgr.ResetInstance();
         HttpMgr.Instance.HTTP_BASE_URL = server.BaseUrl;
