@@ -172,6 +172,30 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public async Task A_refused_move_leaves_the_house_where_the_server_says_it_is()
+    {
+        await using var world = await WorldServer.StartAsync(m_DataDir);
+        var uid = await world.RegisterAsync();
+        var before = world.ManorNumOf(uid);
+        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await game.UntilWorldMap();
+        var empty = game.Middle.Houses.First(h => !h.HasManor);
+        game.TapHouse(empty);
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm) is MoveHouseForm { IsOpenComplete: true }, what: "the move dialog");
+
+        // Someone else takes the plot while the dialog is open.
+        var other = world.TakePlotForNewPlayer(empty.ManorNum);
+        game.Tap("MoveHouseForm/root/Panel/Btn_Yes");
+
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm) is null && empty.HasManor, what: "the page as the server has it");
+        Assert.Equal(other, empty.GameUid);
+        Assert.Equal(before, world.ManorNumOf(uid));
+        Assert.Equal(before, HttpLogic.Instance.Get_manor_num());
+        Assert.Equal(500, world.GrapeCoinsOf(uid));
+        Assert.Single(game.Middle.Houses, h => LaunchedGame.HousePicture(h).EndsWith("_1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Tapping_a_neighbours_house_enters_that_garden()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);

@@ -43,6 +43,20 @@ internal sealed class WorldServer : IAsyncDisposable
         return c.ExecuteNonQuery();
     });
 
+    /// <summary>Puts a new player's manor on <paramref name="manorNum"/> directly in the database; returns their game uid.</summary>
+    public long TakePlotForNewPlayer(int manorNum) => Server.Server.Game.Db.Write((db, tx) =>
+    {
+        using var c = db.CreateCommand();
+        c.Transaction = (SqliteTransaction)tx;
+        c.CommandText = """
+            INSERT INTO players(uid, nick, sex, is_npc, level, exp, grape_coins, coins, created_at) VALUES (777777, 'newcomer', 'WOMAN', 0, 1, 0, 0, 0, 0);
+            INSERT INTO manors(player_id, manor_num) VALUES (last_insert_rowid(), $num);
+            SELECT player_id FROM manors WHERE manor_num = $num;
+            """;
+        c.Parameters.AddWithValue("$num", manorNum);
+        return Convert.ToInt64(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    });
+
     public ValueTask DisposeAsync() => Server.DisposeAsync();
 
     private int Scalar(string sql, long uid) => Server.Server.Game.Db.Read(db =>
