@@ -113,6 +113,68 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public async Task The_mini_map_pages_by_dragging_and_its_arrows_jump_to_the_nearest_neighbours()
+    {
+        await using var world = await WorldServer.StartAsync(m_DataDir);
+        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await game.UntilWorldMap();
+        game.Tap("MainForm/root/Btn_Map");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MiniMapForm) is MiniMapForm { IsOpenComplete: true }, what: "the mini map");
+        var form = (MiniMapForm)GameEntry.UI.GetUIForm(UIFormId.MiniMapForm)!;
+        var key = form.PageNum;
+        await game.RunUntil(() => MinMapDataManger.Instance.GetKeyState(MinMapDataManger.Instance.NextPageNum), what: "the next block");
+        var centre = new System.Numerics.Vector2(540f, 960f);
+
+        // 150 pixels snap back; 300 pixels up show the next cell.
+        game.Drag(centre, centre - new System.Numerics.Vector2(0f, 150f));
+        await game.RunFor(0.6f);
+        Assert.Equal(key, form.PageNum);
+        game.Drag(centre, centre - new System.Numerics.Vector2(0f, 300f));
+        await game.RunUntil(() => form.PageNum == MinMapDataManger.WrapKey(key + 18), what: "the next cell");
+
+        var below = MinMapDataManger.Instance.ManorHomeArrowData!.below_nearest_manor_num;
+        await game.RunFor(0.6f);
+        game.Tap("MiniMapForm/root/Panel/Btn_Down");
+        await game.UntilPage(CommonUtility.GetPageNum(below));
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MiniMapForm));
+    }
+
+    [Theory]
+    [InlineData("Btn_Store", "ShopForm")]
+    [InlineData("Btn_Storage", "WarehouseForm")]
+    [InlineData("Btn_Message", "OperationLogForm")]
+    [InlineData("Btn_Friends", "FriendsForm")]
+    public async Task A_button_of_a_screen_not_built_yet_logs_one_line_and_leaves_the_map(string button, string form)
+    {
+        await using var world = await WorldServer.StartAsync(m_DataDir);
+        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await game.UntilWorldMap();
+        var errors = game.Log.Errors.Count;
+
+        game.Tap("MainForm/root/" + button);
+        await game.RunFor(0.5f);
+
+        Assert.Single(game.Log.Errors.Skip(errors), e => e.Contains(form, StringComparison.Ordinal));
+        Assert.Equal(errors + 1, game.Log.Errors.Count);
+        Assert.Equal("ProcedureMain", game.Procedure);
+        Assert.True(game.IsOnTop("MainForm/root/Btn_Map"));
+    }
+
+    [Fact]
+    public async Task The_settings_button_opens_the_sound_settings_over_the_map()
+    {
+        await using var world = await WorldServer.StartAsync(m_DataDir);
+        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await game.UntilWorldMap();
+
+        game.Tap("MainForm/root/Btn_Setting");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.AudioSettingsForm) is UGuiForm { IsOpenComplete: true }, what: "the settings");
+
+        Assert.True(game.IsOnTop("AudioSettingsForm/root/Panel/Btn_Close"));
+        Assert.False(game.IsOnTop("MainForm/root/Btn_Map"));
+    }
+
+    [Fact]
     public async Task Moving_with_too_few_coins_says_so_and_changes_nothing()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);

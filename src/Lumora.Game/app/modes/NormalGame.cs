@@ -62,11 +62,14 @@ public class NormalGame : GameBase
         m_UserForm = GameEntry.UI.OpenUIForm(UIFormId.UserForm) ?? 0;
     }
 
+    // The UI service logs every failed opening already; a screen of another area that is not built yet
+    // (a button of the map opens it) is then one line in the log. Only the mode's own forms say more, as
+    // without them there is no map.
     private void OnOpenUIFormFailure(object? sender, GameEventArgs e)
     {
-        if (e is OpenUIFormFailureEventArgs ne)
+        if (e is OpenUIFormFailureEventArgs ne && (ne.SerialId == m_MainFormId || ne.SerialId == m_UserForm))
         {
-            GameEntry.App.Log.Error(ne.ErrorMessage);
+            GameEntry.App.Log.Error($"The world map cannot open its form: {ne.ErrorMessage}");
         }
     }
 
