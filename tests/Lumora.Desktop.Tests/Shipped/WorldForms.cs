@@ -17,7 +17,7 @@ internal static class WorldForms
             HttpMgr.ResetInstance();
             HttpMgr.Instance.Net_UserData = new HttpMgr.UserData
             {
-                nick = "Lumora农场主人",
+                nick = "Lumora\u519c\u573a\u4e3b\u4eba",
                 coins = 123456,
                 grape_coins = 98765,
                 user_level = 12,
