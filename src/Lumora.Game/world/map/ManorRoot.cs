@@ -113,6 +113,17 @@ public partial class ManorRoot : Entity
             return;
         }
 
+        // A jump while a release still slides the strip: the jump's page wins and the slide is dropped.
+        if (m_isPaging)
+        {
+            foreach (var manor in m_Touchs)
+            {
+                EngineEntry.Tween.Kill(manor.CachedTransform);
+            }
+
+            m_isPaging = false;
+        }
+
         PlaceManors(0f);
         for (var i = 0; i < 3; i++)
         {
