@@ -42,6 +42,15 @@ public sealed class WorldMapTests : IDisposable
 
         // The panel and the map's buttons are what a tap reaches.
         Assert.Equal(user.nick, game.ReadText("UserForm/root/Go_User/Txt_Name"));
+
+        // Flying experience heads for the avatar: its world point is where the avatar is drawn.
+        var head = CommonUtility.GetUserHeadPos();
+        var avatar = game.FindNode("UserForm/root/Go_User/Btn_Test/Img_Avatar")!.RectTransform!;
+        var centre = avatar.TransformPoint(new System.Numerics.Vector3(avatar.Rect.Center, 0f));
+        var drawn = game.Root.CachedTransform.Node.Graph!.CanvasToScreen(new System.Numerics.Vector2(centre.X, centre.Y));
+        var landing = game.Root.CachedTransform.Node.Graph!.Camera.WorldToScreen(head);
+        Assert.InRange(System.Numerics.Vector2.Distance(drawn, landing), 0f, 1f);
+        Assert.Equal(-10f, head.Z);
         Assert.True(game.IsOnTop("MainForm/root/Btn_Map"));
         Assert.True(game.IsOnTop("MainForm/root/Btn_Friends"));
         Assert.Null(game.FindNode("MainForm/root/Btn_Home"));

@@ -85,4 +85,26 @@ public sealed class MapPageTests
         Assert.Equal("House_205", Picture(plot));
         Assert.Equal(1014, GameEntry.Head.GetActiveHPBarItem(plot)!.GameUid);
     }
+
+    [Fact]
+    public async Task A_started_upgrade_makes_the_own_house_bar_count_from_the_new_user_record()
+    {
+        await using var f = await HudFixture.StartAsync();
+        var root = await ShowMap(f, 3, new() { [3] = [Record(15, 103, self: true), Record(13, 101)] });
+        var own = root.Touchs[1].Houses.Single(h => h.ManorNum == 15);
+        var bar = GameEntry.HouseBar.GetActiveHouseBarItem(own)!;
+        Assert.True(bar.Node.FindChild("Btn_Home")!.ActiveSelf);
+        Assert.False(bar.Node.FindChild("Go_Jindu")!.ActiveSelf);
+        f.Server.Answer = r => Task.FromResult((200, r.PathAndQuery.StartsWith("/api/auth/user?", StringComparison.Ordinal)
+            ? """{"status":1000,"desc":"","data":{"game_uid":7,"total_page":20,"current_page":3,"user_manor":{"manor_id":15,"manor_num":15,"can_upgrade":false,"upgrading":true,"up_consumed_second":10,"up_cd":100}}}"""
+            : """{"status":1000,"desc":"","data":{"manor_list":[]}}"""));
+
+        GameEntry.Event.Fire(this, ManorUpStartSuccessEventArgs.Create());
+        await f.RunUntil(() => bar.TimerId != 0, "the countdown");
+
+        Assert.Equal(1, f.Count("/api/auth/user?"));
+        Assert.Equal((10, 100), (bar.ConsumedSecond, bar.Cd));
+        Assert.True(bar.Node.FindChild("Go_Jindu")!.ActiveSelf);
+        Assert.True(bar.Node.FindChild("Btn_Help")!.ActiveSelf);
+    }
 }
