@@ -79,15 +79,16 @@ public sealed class WorldSceneTests
         var picture = butterfly.Node.GetComponentInChildren<Lumora.Framework.Components.SpriteRenderer>()!;
         var checkedBoth = (Left: false, Right: false);
         var lastDx = 0f;
-        for (var i = 0; i < 600; i++)
+        for (var i = 0; i < 1800 && checkedBoth is not (true, true); i++)
         {
             var before = butterfly.CachedTransform.LocalPosition.X;
+            var flipBefore = picture.FlipX;
             game.Step();
             var dx = butterfly.CachedTransform.LocalPosition.X - before;
-            var midLeg = Math.Abs(dx) > 0.001f && Math.Sign(dx) == Math.Sign(lastDx);
+            var midLeg = Math.Abs(dx) > 0.001f && Math.Sign(dx) == Math.Sign(lastDx) && flipBefore == picture.FlipX;
             lastDx = dx;
 
-            // The frame a leg ends on still moves the old way while the next leg has turned the picture.
+            // The frame a leg ends on moves partly the old way while the next leg has turned the picture.
             if (midLeg)
             {
                 Assert.Equal(dx < 0f, picture.FlipX);
