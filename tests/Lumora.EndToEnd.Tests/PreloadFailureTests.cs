@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using Lumora.Host;
 
 namespace Lumora.EndToEnd.Tests;
@@ -6,6 +7,7 @@ namespace Lumora.EndToEnd.Tests;
 public sealed class PreloadFailureTests : IDisposable
 {
     private const string DialogMessage = "DialogForm/root/Panel/Txt_Message";
+    private const string DialogConfirm = "DialogForm/root/Panel/Mode1/Btn_Confirm";
     private readonly string m_DataDir = Directory.CreateTempSubdirectory("lumora-e2e-").FullName;
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-assets-").FullName;
 
@@ -21,15 +23,19 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var track = Path.Combine(m_Assets, "GameMain", "DataTables", "Track.txt");
         File.Move(track, track + ".away");
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
 
-        await game.RunUntil(() => game.ReadText(DialogMessage) is not null, what: "the load failure");
+        await game.RunUntil(() => game.IsOnTop(DialogConfirm), what: "the load failure on top");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));
-        Assert.Equal("重试", game.ReadText("DialogForm/root/Panel/Mode1/Btn_Confirm/Txt_Confirm"));
+        game.AssertOnTop(DialogMessage);
+        Assert.Equal("重试", game.ReadText(DialogConfirm + "/Txt_Confirm"));
         Assert.Equal("ProcedurePreload", game.Procedure);
+        await game.RunFor(6f);
+        game.AssertOnTop(DialogConfirm);
+        Assert.Equal("资源加载失败", game.Host.Loading.Caption);
 
         File.Move(track + ".away", track);
-        game.Tap("DialogForm/root/Panel/Mode1/Btn_Confirm");
+        game.Tap(DialogConfirm);
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the launch after the retry");
     }
 
@@ -39,14 +45,15 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var scene = Path.Combine(m_Assets, "GameMain", "Scenes", "Main.scene.json");
         File.Move(scene, scene + ".away");
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
 
-        await game.RunUntil(() => game.ReadText(DialogMessage) is not null, what: "the scene load failure");
+        await game.RunUntil(() => game.IsOnTop(DialogConfirm), what: "the scene load failure on top");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));
+        game.AssertOnTop(DialogMessage);
         Assert.Equal("ProcedureChangeScene", game.Procedure);
 
         File.Move(scene + ".away", scene);
-        game.Tap("DialogForm/root/Panel/Mode1/Btn_Confirm");
+        game.Tap(DialogConfirm);
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the world map after the retry");
     }
 

@@ -3,12 +3,14 @@ using Lumora.Framework.Fsm;
 using Lumora.Framework.Procedure;
 using Lumora.Framework.Registry;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.App;
 
 [Collection(ProcessStateCollection.Name)]
 public sealed class GameEntryTests : IDisposable
 {
-    private readonly TestApp m_App = new(withEngine: true);
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { StartEntry = false });
 
     public void Dispose() => m_App.Dispose();
 
@@ -111,12 +113,12 @@ public sealed class GameEntryTests : IDisposable
 
         probe.Restart();
         Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
-        m_App.Frames(1);
+        m_App.Step(1);
 
         Assert.IsType<ProcedureRestart>(GameEntry.Procedure.CurrentProcedure);
 
         // Without a scene chosen yet the restart goes on to the launch, which this machine lacks.
-        Assert.Contains(m_App.LogSink.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
+        Assert.Contains(m_App.Log.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
     }
 
     [Fact]

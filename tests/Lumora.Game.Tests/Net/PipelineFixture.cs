@@ -2,12 +2,14 @@ using AppLogic;
 using Lumora.Framework.WebRequest;
 using Lumora.Testing.Server;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Net;
 
 /// <summary>The real request pipeline (service, game agent, HttpMgr) against a scripted loopback server.</summary>
 public sealed class PipelineFixture : IAsyncDisposable
 {
-    private readonly TestApp m_App = new(withEngine: true);
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { StartEntry = false, WaitForNetwork = true });
 
     private PipelineFixture(ScriptedServer server)
     {
@@ -33,18 +35,9 @@ public sealed class PipelineFixture : IAsyncDisposable
     public static async Task<PipelineFixture> StartAsync() => new(await ScriptedServer.StartAsync());
 
     /// <summary>Runs frames (waiting for the network between them) until <paramref name="done"/> holds.</summary>
-    public async Task RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 1000 && !done(); i++)
-        {
-            m_App.App.Tick(1f / 60f, 1f / 60f);
-            await Task.Delay(2);
-        }
+    public FrameWait RunUntil(Func<bool> done) => m_App.RunUntil(done);
 
-        Assert.True(done(), "not reached in time");
-    }
-
-    public Lumora.Framework.Time.ManualClock Clock => (Lumora.Framework.Time.ManualClock)m_App.App.Clock;
+    public Lumora.Framework.Time.ManualClock Clock => m_App.Clock;
 
     public async ValueTask DisposeAsync()
     {

@@ -57,12 +57,7 @@ public class ProcedurePreload : ProcedureBase
         }
 
         var native = GameEntry.GameCallNative;
-        if (native.m_timer != 0)
-        {
-            GameEntry.Timer.Cancel(native.m_timer);
-            native.m_timer = 0;
-        }
-
+        native.StopJindu();
         native.LoadingPprogress(100, 100, "资源更新完成");
         ChangeState<ProcedureGameLaunch>(procedureOwner);
     }
@@ -171,7 +166,11 @@ public class ProcedurePreload : ProcedureBase
     private void ShowFailure()
     {
         m_FailureShown = true;
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "资源加载失败");
+        // The host's loading screen is opaque: it gives way, or the dialog would open unseen behind it.
+        var native = GameEntry.GameCallNative;
+        native.StopJindu();
+        native.LoadingPprogress(100, 100, "资源加载失败");
+        native.CloseLoadingUI();
         GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
         {
             var retries = m_FailedLoads.ToArray();
