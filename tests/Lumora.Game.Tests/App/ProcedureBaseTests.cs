@@ -5,6 +5,7 @@ using Lumora.Testing.Headless;
 
 namespace Lumora.Game.Tests.App;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ProcedureBaseTests : IDisposable
 {
     private readonly HeadlessGameHost m_App = new(HeadlessHostOptions.Bare());

@@ -5,6 +5,7 @@ using Lumora.Testing.Headless;
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>Tables loaded through the real data-table service from a small asset folder of their own.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DataTableLoadingTests : IDisposable
 {
     private const string Header = "#\tPlant\n#\tId\tSeedId\tFruitId\t\tPlantName\n";

@@ -5,6 +5,7 @@ using Lumora.Testing.Headless;
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>The "DefaultConfig" text read through the real configuration store.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DefaultConfigTests : IDisposable
 {
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-config-").FullName;

@@ -6,6 +6,7 @@ using Lumora.Testing.Headless;
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>Dictionary assets read through the real localization service with the game's XML helper.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DictionaryLoadingTests : IDisposable
 {
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-dict-").FullName;

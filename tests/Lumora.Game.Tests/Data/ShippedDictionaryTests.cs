@@ -7,6 +7,7 @@ using Lumora.Testing.Headless;
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>The shipped dictionaries hold every key the game asks for, in every language.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ShippedDictionaryTests
 {
     public static readonly string[] Languages = ["ChineseSimplified", "ChineseTraditional", "English", "Korean"];
