@@ -40,6 +40,29 @@ public sealed class PreloadFailureTests : IDisposable
     }
 
     [Fact]
+    public async Task A_missing_form_table_is_shown_on_the_loading_screen_and_loaded_again_on_retry()
+    {
+        CopyShippedAssets();
+        var forms = Path.Combine(m_Assets, "GameMain", "DataTables", "UIForm.txt");
+        File.Move(forms, forms + ".away");
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir },
+            app => app.Localization.Language = Lumora.Framework.Localization.Language.ChineseSimplified, m_Assets);
+
+        await game.RunUntil(() => game.Host.Loading.RetryLabel is not null, what: "the failure on the loading screen");
+        Assert.True(game.IsLoadingScreenShown);
+        Assert.Equal("重试", game.Host.Loading.RetryLabel);
+        Assert.Equal("游戏资源加载失败，请重试。", game.Host.Loading.Caption);
+        await game.RunFor(6f);
+        Assert.Equal("游戏资源加载失败，请重试。", game.DrawnTexts()[^1]);
+        Assert.Equal("ProcedurePreload", game.Procedure);
+
+        File.Move(forms + ".away", forms);
+        game.TapLoadingScreenRetry();
+        await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the launch after the retry");
+        Assert.Null(game.Host.Loading.RetryLabel);
+    }
+
+    [Fact]
     public async Task A_scene_that_fails_to_load_is_shown_and_loaded_again_on_retry()
     {
         CopyShippedAssets();

@@ -86,6 +86,17 @@ public sealed partial class HeadlessGameHost
         return null;
     }
 
+    /// <summary>Taps the retry button of a failure on the host's loading screen (as the window does); fails when none shows.</summary>
+    public void TapLoadingScreenRetry()
+    {
+        if (!IsLoadingScreenShown || Host.Loading.RetryLabel is null || !Host.Loading.Retry())
+        {
+            throw new InvalidOperationException("The host's loading screen shows no retry.");
+        }
+
+        Step();
+    }
+
     /// <summary>The interface node a tap at a screen pixel reaches (the input's own ray test); null under the loading screen.</summary>
     public Node? TopmostInteractiveAt(Vector2 screen) => IsLoadingScreenShown ? null : Input.RaycastGui(screen);
 

@@ -43,7 +43,8 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
-        if (m_FailedLoads.Count > 0 && !m_FailureShown)
+        // The failure shows once every load has ended, so that its texts are read from a dictionary that loaded.
+        if (m_FailedLoads.Count > 0 && !m_FailureShown && m_LoadedFlag.Values.Count(loaded => !loaded) <= m_FailedLoads.Count)
         {
             ShowFailure();
         }
@@ -170,16 +171,25 @@ public class ProcedurePreload : ProcedureBase
         var native = GameEntry.GameCallNative;
         native.StopJindu();
         native.LoadingPprogress(100, 100, "资源加载失败");
-        native.CloseLoadingUI();
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        if (GameEntry.DataTable.GetDataTable<DRUIForm>() is not { Count: > 0 })
         {
-            var retries = m_FailedLoads.ToArray();
-            m_FailedLoads.Clear();
-            m_FailureShown = false;
-            foreach (var retry in retries)
-            {
-                retry();
-            }
-        });
+            // Without the form table no dialog can open: the host's own loading screen shows the failure and the retry.
+            native.LoadingFailed(GameEntry.Localization.GetString("Launch.LoadFailed.Message"), GameEntry.Localization.GetString("Launch.LoadFailed.Retry"), RetryFailedLoads);
+            return;
+        }
+
+        native.CloseLoadingUI();
+        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", RetryFailedLoads);
+    }
+
+    private void RetryFailedLoads()
+    {
+        var retries = m_FailedLoads.ToArray();
+        m_FailedLoads.Clear();
+        m_FailureShown = false;
+        foreach (var retry in retries)
+        {
+            retry();
+        }
     }
 }
