@@ -157,10 +157,15 @@ public partial class HttpMgr
         Slot(target).OnSuccess?.Invoke(text);
     };
 
+    // A refusal's words were floated by the agent already; floating the whole answer again would show the player JSON.
+    // A failure below the envelope (no answer to read) still floats its text.
     private Action<string> FailedWithFloat(WebRequestTarget target) => text =>
     {
         Slot(target).OnFailure?.Invoke(text);
-        FloatMessage(text);
+        if (MyWebRequestAgentHelper.Classify(text, out _) == AnswerClass.None)
+        {
+            FloatMessage(text);
+        }
     };
 
     private void OnFreshUserSuccess(string text)

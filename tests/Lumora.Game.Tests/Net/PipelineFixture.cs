@@ -9,12 +9,11 @@ namespace Lumora.Game.Tests.Net;
 /// <summary>The real request pipeline (service, game agent, HttpMgr) against a scripted loopback server.</summary>
 public sealed class PipelineFixture : IAsyncDisposable
 {
-    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { StartEntry = false, WaitForNetwork = true });
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { Procedures = [new IdleProcedure()], WaitForNetwork = true });
 
     private PipelineFixture(ScriptedServer server)
     {
         Server = server;
-        GameEntry.Start(m_App.App, [new IdleProcedure()], typeof(IdleProcedure));
         GameEntry.WebRequest.SetAgentHelpers(() => new RecordingAgent(this, GameEntry.WebRequest.Client));
         HttpMgr.ResetInstance();
         ManorDataManger.ResetInstance();
@@ -28,6 +27,9 @@ public sealed class PipelineFixture : IAsyncDisposable
     public ScriptedServer Server { get; }
 
     public HttpMgr Http { get; }
+
+    /// <summary>The game under test, to read what the player sees.</summary>
+    public HeadlessGameHost Game => m_App;
 
     /// <summary>Everything that happened, in order: callbacks, floats, dialogs and global events.</summary>
     public List<string> Events { get; } = [];
@@ -60,7 +62,11 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     private sealed class RecordingAgent(PipelineFixture owner, HttpClient client) : MyWebRequestAgentHelper(client)
     {
-        protected override void ShowRefusal(string desc) => owner.Events.Add("float:" + desc);
+        protected override void ShowRefusal(string desc)
+        {
+            owner.Events.Add("float:" + desc);
+            base.ShowRefusal(desc);
+        }
 
         public override void OpenDialog(string msg) => owner.Events.Add("dialog:" + msg);
     }
