@@ -28,6 +28,22 @@ public sealed class PipelineTests
     }
 
     [Fact]
+    public async Task An_accepted_answer_without_data_keeps_the_cached_record_and_says_so_once()
+    {
+        await using var f = await PipelineFixture.StartAsync();
+        f.Server.Answer = _ => Task.FromResult((200, """{"status":1000,"desc":"","data":{"game_uid":5}}"""));
+        f.Http.SendUser_Get(null, null);
+        await f.RunUntil(() => f.Http.Net_UserData is not null);
+
+        f.Server.Answer = _ => Task.FromResult((200, """{"status":1000,"desc":""}"""));
+        f.Http.SendUser_Get(t => f.Events.Add("ok"), null);
+        await f.RunUntil(() => f.Events.Contains("ok"));
+
+        Assert.Equal(5, f.Http.Net_UserData!.game_uid);
+        Assert.Single(f.Game.Log.Entries, e => e.ToString().Contains("User answered without data", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Two_sends_of_one_endpoint_both_answer_the_second_caller()
     {
         await using var f = await PipelineFixture.StartAsync();
