@@ -1,4 +1,5 @@
 using AppLogic;
+using Lumora.Testing.Headless;
 using Lumora.Framework.Sound;
 using Lumora.Framework.Utility;
 
@@ -16,29 +17,29 @@ public sealed class WorldMapTests : IDisposable
     public async Task The_launch_opens_the_world_map_on_the_own_house()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
 
         await game.UntilWorldMap();
 
         Assert.Equal("ProcedureMain", game.Procedure);
         var user = HttpMgr.Instance.Net_UserData!;
         var own = user.user_manor!.manor_num;
-        Assert.Equal(user.current_page, game.Root!.PageNum);
-        Assert.Equal(CommonUtility.GetPageNum(own), game.Middle.PageNum);
+        Assert.Equal(user.current_page, game.Root()!.PageNum);
+        Assert.Equal(CommonUtility.GetPageNum(own), game.Middle().PageNum);
 
         // The own house stands on its plot with its own picture and its bar, and no head.
-        var house = Assert.Single(game.Middle.Houses, h => h.ManorNum == own);
+        var house = Assert.Single(game.Middle().Houses, h => h.ManorNum == own);
         Assert.Equal(own % 6, house.GetHousePoint);
         Assert.True(house.HasManor);
-        Assert.EndsWith("_1", LaunchedGame.HousePicture(house), StringComparison.Ordinal);
-        Assert.NotNull(LaunchedGame.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house)));
+        Assert.EndsWith("_1", WorldMapSteps.HousePicture(house), StringComparison.Ordinal);
+        Assert.NotNull(WorldMapSteps.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house)));
         Assert.Null(GameEntry.Head.GetActiveHPBarItem(house));
 
         // The neighbours on screen carry their heads; empty plots show the sign.
-        var others = game.Houses.Where(h => h.HasManor && h.GameUid != user.game_uid).ToList();
+        var others = game.Houses().Where(h => h.HasManor && h.GameUid != user.game_uid).ToList();
         Assert.NotEmpty(others);
         Assert.All(others, h => Assert.Equal(h.GameUid, GameEntry.Head.GetActiveHPBarItem(h)?.GameUid));
-        Assert.All(game.Houses.Where(h => !h.HasManor), h => Assert.Equal(House.EmptyPlotAsset, LaunchedGame.HousePicture(h)));
+        Assert.All(game.Houses().Where(h => !h.HasManor), h => Assert.Equal(House.EmptyPlotAsset, WorldMapSteps.HousePicture(h)));
 
         // The panel and the map's buttons are what a tap reaches.
         Assert.Equal(user.nick, game.ReadText("UserForm/root/Go_User/Txt_Name"));
@@ -47,13 +48,13 @@ public sealed class WorldMapTests : IDisposable
         var head = CommonUtility.GetUserHeadPos();
         var avatar = game.FindNode("UserForm/root/Go_User/Btn_Test/Img_Avatar")!.RectTransform!;
         var centre = avatar.TransformPoint(new System.Numerics.Vector3(avatar.Rect.Center, 0f));
-        var drawn = game.Root.CachedTransform.Node.Graph!.CanvasToScreen(new System.Numerics.Vector2(centre.X, centre.Y));
-        var landing = game.Root.CachedTransform.Node.Graph!.Camera.WorldToScreen(head);
+        var drawn = game.Render.Graph.CanvasToScreen(new System.Numerics.Vector2(centre.X, centre.Y));
+        var landing = game.Render.Graph.Camera.WorldToScreen(head);
         Assert.InRange(System.Numerics.Vector2.Distance(drawn, landing), 0f, 1f);
         Assert.Equal(-10f, head.Z);
         Assert.True(game.IsOnTop("MainForm/root/Btn_Map"));
         Assert.True(game.IsOnTop("MainForm/root/Btn_Friends"));
-        Assert.Null(game.FindNode("MainForm/root/Btn_Home"));
+        Assert.False(game.IsVisible("MainForm/root/Btn_Home"));
         Assert.Equal(6 * user.current_page - 5, GameEntry.DataNode.GetData<VarInt32>(Constant.DataNode.NowManorNumber_First)!.Value);
     }
 
@@ -61,10 +62,10 @@ public sealed class WorldMapTests : IDisposable
     public async Task Paging_forward_past_the_last_page_wraps_to_the_first_and_back()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir, pages: 3);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
-        var start = game.Root!.PageNum;
+        var start = game.Root()!.PageNum;
         var expected = start;
         for (var step = 0; step < 3; step++)
         {
@@ -73,27 +74,27 @@ public sealed class WorldMapTests : IDisposable
             await game.UntilPage(expected);
         }
 
-        Assert.Equal(start, game.Root.PageNum);
+        Assert.Equal(start, game.Root()!.PageNum);
 
         // A drag that stays below the threshold snaps back.
         game.DragMap(5f);
         await game.RunFor(0.5f);
-        Assert.Equal(start, game.Root.PageNum);
-        Assert.Equal(0f, game.Middle.CachedTransform.LocalPosition.Y, 3);
+        Assert.Equal(start, game.Root()!.PageNum);
+        Assert.Equal(0f, game.Middle().CachedTransform.LocalPosition.Y, 3);
 
         game.DragMap(-5f);
         await game.UntilPage(start == 1 ? 3 : start - 1);
         Assert.True(game.IsOnTop("MainForm/root/Btn_Home"), "away from the own page the home button shows");
         game.Tap("MainForm/root/Btn_Home");
         await game.UntilPage(start);
-        Assert.Null(game.FindNode("MainForm/root/Btn_Home"));
+        Assert.False(game.IsVisible("MainForm/root/Btn_Home"));
     }
 
     [Fact]
     public async Task The_mini_map_opens_after_both_answers_and_a_row_jumps_there()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
         game.Answers.Clear();
@@ -105,7 +106,7 @@ public sealed class WorldMapTests : IDisposable
         var form = (MiniMapForm)GameEntry.UI.GetUIForm(UIFormId.MiniMapForm)!;
         await game.RunFor(0.5f);
         Assert.True(game.IsOnTop("MiniMapForm/root/Panel/Btn_Close"));
-        Assert.Null(game.FindNode("MainForm/root/Go_Map"));
+        Assert.False(game.IsVisible("MainForm/root/Go_Map"));
 
         // The row that the map shows has no button; another row jumps to its manors.
         var middle = form.Cells[1];
@@ -118,14 +119,14 @@ public sealed class WorldMapTests : IDisposable
 
         await game.UntilPage(CommonUtility.GetPageNum(target));
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MiniMapForm));
-        Assert.NotNull(game.FindNode("MainForm/root/Go_Map"));
+        Assert.True(game.IsVisible("MainForm/root/Go_Map"));
     }
 
     [Fact]
     public async Task The_mini_map_pages_by_dragging_and_its_arrows_jump_to_the_nearest_neighbours()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
         game.Tap("MainForm/root/Btn_Map");
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MiniMapForm) is MiniMapForm { IsOpenComplete: true }, what: "the mini map");
@@ -156,7 +157,7 @@ public sealed class WorldMapTests : IDisposable
     public async Task A_button_of_a_screen_not_built_yet_logs_one_line_and_leaves_the_map(string button, string form)
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
         var errors = game.Log.Errors.Count;
 
@@ -173,7 +174,7 @@ public sealed class WorldMapTests : IDisposable
     public async Task The_settings_button_opens_the_sound_settings_over_the_map()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
         game.Tap("MainForm/root/Btn_Setting");
@@ -190,10 +191,10 @@ public sealed class WorldMapTests : IDisposable
         var uid = await world.RegisterAsync();
         world.SetGrapeCoins(uid, 99);
         var before = world.ManorNumOf(uid);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
-        var empty = game.Middle.Houses.First(h => !h.HasManor);
+        var empty = game.Middle().Houses.First(h => !h.HasManor);
         game.TapHouse(empty);
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm) is MoveHouseForm { IsOpenComplete: true }, what: "the move dialog");
         Assert.Equal("100", game.ReadText("MoveHouseForm/root/Panel/Cost/Txt_Money"));
@@ -217,29 +218,29 @@ public sealed class WorldMapTests : IDisposable
         await using var world = await WorldServer.StartAsync(m_DataDir);
         var uid = await world.RegisterAsync();
         int target;
-        await using (var game = await LaunchedGame.StartAsync(world.Options))
+        await using (var game = await HeadlessGameHost.LaunchAsync(world.Options))
         {
             await game.UntilWorldMap();
-            var empty = game.Middle.Houses.First(h => !h.HasManor);
+            var empty = game.Middle().Houses.First(h => !h.HasManor);
             target = empty.ManorNum;
             game.TapHouse(empty);
             await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm) is MoveHouseForm { IsOpenComplete: true }, what: "the move dialog");
             game.Tap("MoveHouseForm/root/Panel/Btn_Yes");
 
-            await game.RunUntil(() => empty.HasManor && LaunchedGame.HousePicture(empty).EndsWith("_1", StringComparison.Ordinal), what: "the house at its new plot");
+            await game.RunUntil(() => empty.HasManor && WorldMapSteps.HousePicture(empty).EndsWith("_1", StringComparison.Ordinal), what: "the house at its new plot");
             Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm));
             Assert.Equal(target, HttpLogic.Instance.Get_manor_num());
             await game.RunUntil(() => game.ReadText("UserForm/root/Go_User/Txt_Money2") == "400", what: "the purse after the move");
             Assert.NotNull(GameEntry.HouseBar.GetActiveHouseBarItem(empty));
-            Assert.DoesNotContain(game.Middle.Houses, h => h != empty && LaunchedGame.HousePicture(h).EndsWith("_1", StringComparison.Ordinal));
+            Assert.DoesNotContain(game.Middle().Houses, h => h != empty && WorldMapSteps.HousePicture(h).EndsWith("_1", StringComparison.Ordinal));
         }
 
         Assert.Equal(target, world.ManorNumOf(uid));
         Assert.Equal(400, world.GrapeCoinsOf(uid));
-        await using var again = await LaunchedGame.StartAsync(world.Options);
+        await using var again = await HeadlessGameHost.LaunchAsync(world.Options);
         await again.UntilWorldMap("the world map after the restart");
-        var house = Assert.Single(again.Middle.Houses, h => h.ManorNum == target);
-        Assert.EndsWith("_1", LaunchedGame.HousePicture(house), StringComparison.Ordinal);
+        var house = Assert.Single(again.Middle().Houses, h => h.ManorNum == target);
+        Assert.EndsWith("_1", WorldMapSteps.HousePicture(house), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -248,9 +249,9 @@ public sealed class WorldMapTests : IDisposable
         await using var world = await WorldServer.StartAsync(m_DataDir);
         var uid = await world.RegisterAsync();
         var before = world.ManorNumOf(uid);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
-        var empty = game.Middle.Houses.First(h => !h.HasManor);
+        var empty = game.Middle().Houses.First(h => !h.HasManor);
         game.TapHouse(empty);
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.MoveHouseForm) is MoveHouseForm { IsOpenComplete: true }, what: "the move dialog");
 
@@ -263,18 +264,18 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(before, world.ManorNumOf(uid));
         Assert.Equal(before, HttpLogic.Instance.Get_manor_num());
         Assert.Equal(500, world.GrapeCoinsOf(uid));
-        Assert.Single(game.Middle.Houses, h => LaunchedGame.HousePicture(h).EndsWith("_1", StringComparison.Ordinal));
+        Assert.Single(game.Middle().Houses, h => WorldMapSteps.HousePicture(h).EndsWith("_1", StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task Tapping_a_neighbours_house_enters_that_garden()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
         var own = HttpLogic.Instance.Get_gameUid();
-        var neighbour = game.Middle.Houses.First(h => h.HasManor && h.GameUid != own);
+        var neighbour = game.Middle().Houses.First(h => h.HasManor && h.GameUid != own);
         game.TapHouse(neighbour);
         await game.RunUntil(() => game.Procedure != "ProcedureMain", what: "the change to the garden");
 
@@ -292,7 +293,7 @@ public sealed class WorldMapTests : IDisposable
     public async Task Of_two_change_requests_in_one_frame_the_last_wins()
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await LaunchedGame.StartAsync(world.Options);
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
         await game.UntilWorldMap();
 
         GameEntry.Event.Fire(this, ChangeProcedure2HomeEventArgs.Create(HomeGameMode.FriendHome, EnterHomeType.HouseEnter, 4242));
@@ -312,13 +313,13 @@ public sealed class WorldMapTests : IDisposable
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
         var played = new List<(double At, string Asset)>();
-        await using var game = await LaunchedGame.StartAsync(world.Options);
-        game.App.Event.Subscribe(PlaySoundSuccessEventArgs.EventId, (_, e) => played.Add((game.App.Host.GetRequired<Lumora.Framework.Rendering.RenderService>().Graph.Time.Time, ((PlaySoundSuccessEventArgs)e).SoundAssetName)));
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
+        game.App.Event.Subscribe(PlaySoundSuccessEventArgs.EventId, (_, e) => played.Add((game.Time, ((PlaySoundSuccessEventArgs)e).SoundAssetName)));
         await game.RunUntil(() => game.Procedure == "ProcedureMain", what: "the world map");
         GlobalData.SoundOpen = effectsOff;
         try
         {
-            var entered = game.App.Host.GetRequired<Lumora.Framework.Rendering.RenderService>().Graph.Time.Time;
+            var entered = game.Time;
             var passed = ((ProcedureMain)GameEntry.Procedure.CurrentProcedure!).PassedTime;
             await game.RunFor(10.5f);
 

@@ -184,6 +184,8 @@ public sealed class WorldDataTests
     [InlineData(17, 5999, 35)]
     public void Block_keys_wrap_around_six_thousand_manors(int key, int up, int next)
     {
+        // Before the user record arrives the ring is 6000 manors.
+        HttpMgr.ResetInstance();
         var mini = MinMapDataManger.Reset();
         mini.CurrPageNum = key;
         Assert.Equal((up, next), (mini.UpPageNum, mini.NextPageNum));

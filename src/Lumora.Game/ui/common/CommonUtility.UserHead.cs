@@ -31,5 +31,9 @@ public static partial class CommonUtility
     }
 
     /// <summary>Forgets the cached avatar position (a new game run).</summary>
-    public static void ClearUserHeadPos() => s_UserHeadPos = Vector3.Zero;
+    public static void ClearUserHeadPos()
+    {
+        s_UserHeadPos = Vector3.Zero;
+        s_UserHeadDisplay = default;
+    }
 }

@@ -140,6 +140,8 @@ public partial class House : TouchSelectBase
         return data.manor_num == HttpLogic.Instance.Get_manor_num() ? name + "_1" : name;
     }
 
+    internal static void ResetUnknownHouseIds() => s_UnknownHouseIds.Clear();
+
     private static string FallbackHouseAsset(int avatarId)
     {
         // Reported once per unknown id, not at every redraw of the page.
