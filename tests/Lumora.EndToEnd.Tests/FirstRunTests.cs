@@ -1,3 +1,4 @@
+using Lumora.Framework.Localization;
 using System.Globalization;
 using System.Web;
 using AppLogic;
@@ -16,7 +17,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public async Task A_new_player_registers_and_the_launch_reaches_the_world_map()
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir });
+        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified);
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 

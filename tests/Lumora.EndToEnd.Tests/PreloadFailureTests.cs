@@ -1,3 +1,4 @@
+using Lumora.Framework.Localization;
 using Lumora.Host;
 
 namespace Lumora.EndToEnd.Tests;
@@ -21,7 +22,7 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var track = Path.Combine(m_Assets, "GameMain", "DataTables", "Track.txt");
         File.Move(track, track + ".away");
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified, m_Assets);
 
         await game.RunUntil(() => game.ReadText(DialogMessage) is not null, what: "the load failure");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));
@@ -39,7 +40,7 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var scene = Path.Combine(m_Assets, "GameMain", "Scenes", "Main.scene.json");
         File.Move(scene, scene + ".away");
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified, m_Assets);
 
         await game.RunUntil(() => game.ReadText(DialogMessage) is not null, what: "the scene load failure");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));

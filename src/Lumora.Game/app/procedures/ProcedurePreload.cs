@@ -26,7 +26,7 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "数据更新完成");
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.DataUpdated"));
         GameEntry.GameCallNative.track(Constant.Track.page_view_end, -999, 91, string.Empty, string.Empty);
         GameEntry.Event.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadSuccess);
         GameEntry.Event.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadFailure);
@@ -63,7 +63,7 @@ public class ProcedurePreload : ProcedureBase
             native.m_timer = 0;
         }
 
-        native.LoadingPprogress(100, 100, "资源更新完成");
+        native.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.ResourcesUpdated"));
         ChangeState<ProcedureGameLaunch>(procedureOwner);
     }
 
@@ -171,8 +171,8 @@ public class ProcedurePreload : ProcedureBase
     private void ShowFailure()
     {
         m_FailureShown = true;
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "资源加载失败");
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.LoadFailed"));
+        GameDialogs.OpenNotice("Launch.LoadFailedMessage", "Dialog.Retry", () =>
         {
             var retries = m_FailedLoads.ToArray();
             m_FailedLoads.Clear();
