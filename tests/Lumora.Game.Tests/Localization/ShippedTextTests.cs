@@ -1,5 +1,6 @@
 using AppLogic;
 using Lumora.Framework.Localization;
+using Lumora.Testing.Localization;
 
 namespace Lumora.Game.Tests.Localization;
 
@@ -142,21 +143,5 @@ public class ShippedTextTests
         return set;
     }
 
-    // Letters a language must not show: Hangul outside Korean, Han characters in English and Korean, and in
-    // Traditional Chinese the simplified forms of common characters (a leaked Simplified text, not a translation).
-    private static bool Leaks(string language, string text) => language switch
-    {
-        "English" => SourceScanner.HasCjkLetter(text),
-        "Korean" => text.Any(IsHan),
-        "ChineseTraditional" => text.Any(c => SimplifiedOnly.Contains(c)) || text.Any(IsHangul),
-        _ => text.Any(IsHangul),
-    };
-
-    private const string SimplifiedOnly =
-        "这们个时间实种获级园币务设载网络连线选择击钮页开关乐当为发会过还让请应该对说话门问题见观现买卖钱经验兑换铲树"
-        + "邻户离长达满级钟战胜负亿万账号错误试输处备势层厅丰产东乡乱争亏云亚从仓储库图鉴数据资";
-
-    private static bool IsHan(char c) => c is >= '\u3400' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF';
-
-    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7AF' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F';
+    private static bool Leaks(string language, string text) => TextLeaks.Leaks(language, text);
 }
