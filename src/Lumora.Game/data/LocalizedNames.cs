@@ -1,8 +1,12 @@
+using System.Globalization;
+using Lumora.Framework.Localization;
+
 namespace AppLogic;
 
 /// <summary>
-/// Item and plant names in the player's language. The tables keep the Simplified Chinese source names (the server
-/// reads the same tables and sends them as <c>prop_name</c>); the dictionaries hold "Item.{Id}" and "Plant.{Id}".
+/// Item, plant and building names in the player's language. The tables keep the Simplified Chinese source names
+/// (the server reads the same tables and sends them as <c>prop_name</c>); the dictionaries hold "Item.{Id}",
+/// "Plant.{Id}" and "House.{Id}". A speed-up card is an item: its name is "Item.{Id}" of its card id.
 /// </summary>
 public static class LocalizedNames
 {
@@ -11,6 +15,16 @@ public static class LocalizedNames
 
     /// <summary>The name of plant <paramref name="id"/>; <paramref name="fallback"/> when the dictionary has none.</summary>
     public static string Plant(int id, string fallback) => Lookup("Plant.", id, fallback);
+
+    /// <summary>The building name (<c>Dec</c>) of house row <paramref name="id"/>; <paramref name="fallback"/> when the dictionary has none.</summary>
+    public static string House(int id, string fallback) => Lookup("House.", id, fallback);
+
+    /// <summary>The house's building name in the player's language.</summary>
+    public static string GetName(this DRHouse row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return House(row.Id, row.Dec);
+    }
 
     /// <summary>The item's name in the player's language.</summary>
     public static string GetName(this DRItem row)
@@ -26,6 +40,9 @@ public static class LocalizedNames
         return Plant(row.Id, row.PlantName);
     }
 
-    private static string Lookup(string prefix, int id, string fallback) =>
-        GameEntry.Localization?.GetRawString(prefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? fallback;
+    /// <summary>The name under "{prefix}{id}" in <paramref name="texts"/>, or <paramref name="fallback"/>.</summary>
+    public static string Lookup(string prefix, int id, string fallback, LocalizationService? texts) =>
+        texts?.GetRawString(prefix + id.ToString(CultureInfo.InvariantCulture)) ?? fallback;
+
+    private static string Lookup(string prefix, int id, string fallback) => Lookup(prefix, id, fallback, GameEntry.Localization);
 }

@@ -141,6 +141,16 @@ public static class ShippedTexts
             used.TryAdd($"Plant.{id}", "Plant.txt");
         }
 
+        foreach (var id in TableIds("House"))
+        {
+            used.TryAdd($"House.{id}", "House.txt");
+        }
+
+        foreach (var id in TableIds("SpeedCard"))
+        {
+            used.TryAdd($"Item.{id}", "SpeedCard.txt");
+        }
+
         foreach (var key in ServerMessages.Keys.Values)
         {
             used.TryAdd(key, "ServerMessages");
