@@ -19,9 +19,12 @@ public static class BuiltinTexts
     }
 
     /// <summary>The value of <paramref name="key"/> for <paramref name="language"/>, or null when the dictionary lacks it.</summary>
-    public static string? Get(Language language, string key)
+    public static string? Get(Language language, string key) =>
+        Get(BuiltinResources.LoadText(BuiltinDataComponent.DefaultDictionaryAssetName, ".xml"), language, key);
+
+    /// <summary>The value of <paramref name="key"/> for <paramref name="language"/> in the dictionary text <paramref name="text"/>.</summary>
+    public static string? Get(string? text, Language language, string key)
     {
-        var text = BuiltinResources.LoadText(BuiltinDataComponent.DefaultDictionaryAssetName, ".xml");
         if (string.IsNullOrEmpty(text))
         {
             return null;

@@ -157,10 +157,11 @@ public partial class HttpMgr
         Slot(target).OnSuccess?.Invoke(text);
     };
 
+    // The failure text is the whole answer (or a transport error): the player reads its message, not the JSON.
     private Action<string> FailedWithFloat(WebRequestTarget target) => text =>
     {
         Slot(target).OnFailure?.Invoke(text);
-        FloatMessage(text);
+        FloatMessage(ServerMessages.FromFailure(text));
     };
 
     private void OnFreshUserSuccess(string text)

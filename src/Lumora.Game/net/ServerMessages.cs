@@ -74,6 +74,23 @@ public static partial class ServerMessages
         return PlaceholderCount(text) == 0 ? text : localization.GetString(key, numbers);
     }
 
+    /// <summary>
+    /// The player's text for a failure text handed to a request's failure callback: a refused answer's localized
+    /// text, or for a request that never got an answer (a transport error) the connection text "Web.NetworkError".
+    /// </summary>
+    public static string FromFailure(string? failureText) => FromFailure(failureText, GameEntry.Localization);
+
+    /// <summary>The same with the texts of <paramref name="localization"/>.</summary>
+    public static string FromFailure(string? failureText, LocalizationService? localization)
+    {
+        if (failureText is { Length: > 0 } && MyWebRequestAgentHelper.Classify(failureText, out var envelope) != AnswerClass.None)
+        {
+            return Text(envelope.status, envelope.desc, localization);
+        }
+
+        return localization?.GetRawString("Web.NetworkError") ?? failureText ?? string.Empty;
+    }
+
     /// <summary>The number of distinct placeholders ({0}, {1:D2}, …) of a dictionary text.</summary>
     public static int PlaceholderCount(string text) =>
         Placeholders().Matches(text).Select(m => m.Groups[1].Value).Distinct(StringComparer.Ordinal).Count();

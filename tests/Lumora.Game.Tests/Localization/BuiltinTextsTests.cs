@@ -22,5 +22,12 @@ public class BuiltinTextsTests
     [InlineData(Language.ChineseTraditional, "Launch.NoServer", "無法連線到伺服器")]
     [InlineData(Language.English, "No.Such.Key", null)]
     public void A_text_comes_from_the_built_in_dictionary_of_the_language(Language language, string key, string? expected) =>
-        Assert.Equal(expected, BuiltinTexts.Get(language, key));
+        Assert.Equal(expected, BuiltinTexts.Get(File.ReadAllText(ShippedTexts.DictionaryFiles(language.ToString()).First()), language, key));
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("<Dictionaries><Dictionary Language=")]
+    public void A_missing_or_broken_dictionary_gives_no_text(string? text) =>
+        Assert.Null(BuiltinTexts.Get(text, Language.English, "Launch.NoServer"));
 }

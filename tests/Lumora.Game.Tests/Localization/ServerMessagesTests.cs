@@ -35,6 +35,14 @@ public class ServerMessagesTests
         Assert.Equal(string.Empty, ServerMessages.Text(1409, null, null));
     }
 
+    [Theory]
+    [InlineData(Language.English, """{"status":1202,"desc":"物品数量不足"}""", "You don't have enough of that item")]
+    [InlineData(Language.Korean, """{"status":1999,"desc":"新的拒绝"}""", "新的拒绝")]
+    [InlineData(Language.English, "HTTP 502", "Couldn't connect. Please try again in a moment.")]
+    [InlineData(Language.ChineseSimplified, "", "网络连接失败，请稍后再试")]
+    public void A_failure_text_reads_as_its_message_never_as_json(Language language, string failure, string expected) =>
+        Assert.Equal(expected, ServerMessages.FromFailure(failure, ShippedLanguage.Texts(language)));
+
     [Fact]
     public void Every_refusal_status_of_the_server_has_a_text_on_the_client()
     {
