@@ -37,10 +37,13 @@ public class CommonUtilityTests
         Assert.Equal(expected, CommonUtility.RMBConversion(value, ShippedLanguage.Texts(language)));
 
     [Fact]
-    public void RMBConversion_without_units_writes_the_whole_number()
+    public void Without_a_dictionary_numbers_are_whole_and_durations_use_colons()
     {
         using var app = new TestApp();
         Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, app.App.Localization));
+        Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, null));
+        Assert.Equal("01:02:05", CommonUtility.FormatTimeToHMS(3725f, app.App.Localization));
+        Assert.Equal("00:07", CommonUtility.FormatTimeToHMS(7f, null));
     }
 
     [Theory]

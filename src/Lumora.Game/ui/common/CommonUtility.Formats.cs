@@ -12,15 +12,14 @@ public static partial class CommonUtility
     /// </summary>
     public static string RMBConversion(double value) => RMBConversion(value, GameEntry.Localization);
 
-    /// <summary>The same with the units of <paramref name="texts"/>.</summary>
-    public static string RMBConversion(double value, LocalizationService texts)
+    /// <summary>The same with the units of <paramref name="texts"/>; without them the whole number.</summary>
+    public static string RMBConversion(double value, LocalizationService? texts)
     {
-        ArgumentNullException.ThrowIfNull(texts);
         var s = value.ToString("R", CultureInfo.InvariantCulture);
         var n = s.Length;
-        var units = (texts.GetRawString("Number.Units") ?? string.Empty).Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var units = (texts?.GetRawString("Number.Units") ?? string.Empty).Split('|', StringSplitOptions.RemoveEmptyEntries);
         if (n <= 4 || units.Length == 0
-            || !int.TryParse(texts.GetRawString("Number.Step"), NumberStyles.None, CultureInfo.InvariantCulture, out var step) || step <= 0)
+            || !int.TryParse(texts?.GetRawString("Number.Step"), NumberStyles.None, CultureInfo.InvariantCulture, out var step) || step <= 0)
         {
             return s;
         }
@@ -37,10 +36,14 @@ public static partial class CommonUtility
     /// <summary>Duration with the units of the player's language ("Time.HMS", "Time.MS", "Time.S"); whole days are dropped.</summary>
     public static string FormatTimeToHMS(float seconds) => FormatTimeToHMS(seconds, GameEntry.Localization);
 
-    /// <summary>The same with the units of <paramref name="texts"/>.</summary>
-    public static string FormatTimeToHMS(float seconds, LocalizationService texts)
+    /// <summary>The same with the units of <paramref name="texts"/>; without them (no dictionary loaded) the colon format.</summary>
+    public static string FormatTimeToHMS(float seconds, LocalizationService? texts)
     {
-        ArgumentNullException.ThrowIfNull(texts);
+        if (texts is null || !texts.HasRawString("Time.HMS"))
+        {
+            return FormatTimeToHMS_Yinhao(seconds);
+        }
+
         var (h, m, s) = SplitDay(seconds);
         if (h > 0)
         {
