@@ -1,15 +1,13 @@
-using Lumora.Framework.Components;
 using Lumora.Framework.Localization;
-using Lumora.Framework.Nodes;
-using Lumora.Framework.Rendering;
 using Lumora.Host;
+using Lumora.Testing.Headless;
 using Lumora.Testing.Localization;
 
 namespace Lumora.EndToEnd.Tests;
 
 /// <summary>
 /// A player of each language goes through the game and sees only their language: every text drawn on any frame
-/// (interface and world) and every caption of the host's loading screen is checked.
+/// and every caption of the host's loading screen is checked.
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class PlayerLanguageTests : IDisposable
@@ -24,7 +22,7 @@ public sealed class PlayerLanguageTests : IDisposable
     [InlineData(Language.ChineseTraditional)]
     public async Task A_player_of_another_language_sees_no_simplified_chinese_from_launch_to_the_world(Language language)
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = language);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = language);
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         await game.RunUntil(() =>
@@ -43,7 +41,7 @@ public sealed class PlayerLanguageTests : IDisposable
     [Fact]
     public async Task A_simplified_chinese_player_sees_the_games_own_loading_captions()
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified);
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 
@@ -53,28 +51,5 @@ public sealed class PlayerLanguageTests : IDisposable
         Assert.All(captions.Where(c => c.EndsWith('%')), c => Assert.Matches(@"^资源加载\d+%$", c));
     }
 
-    private static void CollectDrawnTexts(LaunchedGame game, HashSet<string> seen)
-    {
-        var graph = game.App.Host.GetRequired<RenderService>().Graph;
-        Collect(graph.UIRoot, seen);
-        Collect(graph.WorldRoot, seen);
-    }
-
-    private static void Collect(Node node, HashSet<string> seen)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var text in node.Components.OfType<Text>())
-        {
-            seen.Add(text.PlainText);
-        }
-
-        foreach (var child in node.Children)
-        {
-            Collect(child, seen);
-        }
-    }
+    private static void CollectDrawnTexts(HeadlessGameHost game, HashSet<string> seen) => seen.UnionWith(game.DrawnTexts());
 }

@@ -29,7 +29,7 @@ public sealed class TextFitTests
     private static readonly (string Form, string Node, string[] Keys, object[] Args)[] CodeFilled =
     [
         ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle"], []),
-        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailedMessage", "Launch.ServerTimeout", "Web.Status.404"], []),
+        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailed.Message", "Launch.ServerTimeout", "Web.Status.404"], []),
         ("DialogForm", "Panel/Mode1/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton", "Dialog.Retry", "Dialog.Reconnect"], []),
         ("DialogForm", "Panel/Mode2/Btn_Cancel/Txt_Cancel", ["Dialog.CancelButton"], []),
         ("DialogForm", "Panel/Mode2/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton"], []),

@@ -1,5 +1,6 @@
 using AppLogic;
 using Lumora.Framework.Localization;
+using Lumora.Testing.Headless;
 
 namespace Lumora.Game.Tests.Localization;
 
@@ -29,7 +30,7 @@ public class ServerMessagesTests
     [Fact]
     public void Without_dictionaries_the_servers_message_is_shown()
     {
-        using var app = new TestApp();
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         Assert.Equal("物品数量不足", ServerMessages.Text(1202, "物品数量不足", app.App.Localization));
         Assert.Equal("x", ServerMessages.Text(1409, "x", null));
         Assert.Equal(string.Empty, ServerMessages.Text(1409, null, null));

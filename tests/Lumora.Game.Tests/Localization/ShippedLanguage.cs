@@ -1,13 +1,14 @@
 using System.Collections.Concurrent;
 using AppLogic;
 using Lumora.Framework.Localization;
+using Lumora.Testing.Headless;
 
 namespace Lumora.Game.Tests.Localization;
 
 /// <summary>A localization service holding one shipped language's dictionaries, read as the launch reads them.</summary>
 public static class ShippedLanguage
 {
-    private static readonly ConcurrentDictionary<Language, TestApp> s_Apps = new();
+    private static readonly ConcurrentDictionary<Language, HeadlessGameHost> s_Apps = new();
 
     /// <summary>The service of <paramref name="language"/> (one per language for the test run).</summary>
     public static LocalizationService Texts(Language language) => s_Apps.GetOrAdd(language, Load).App.Localization;
@@ -20,9 +21,9 @@ public static class ShippedLanguage
         }
     };
 
-    private static TestApp Load(Language language)
+    private static HeadlessGameHost Load(Language language)
     {
-        var app = new TestApp();
+        var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         var localization = app.App.Localization;
         localization.Language = language;
         localization.Helper = new XmlLocalizationHelper();

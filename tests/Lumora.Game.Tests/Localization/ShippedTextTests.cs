@@ -1,5 +1,6 @@
 using AppLogic;
 using Lumora.Framework.Localization;
+using Lumora.Testing.Headless;
 using Lumora.Testing.Localization;
 
 namespace Lumora.Game.Tests.Localization;
@@ -21,7 +22,7 @@ public class ShippedTextTests
         var repeated = ShippedTexts.Entries(language).GroupBy(e => e.Key).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(repeated);
 
-        using var app = new TestApp();
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         var localization = app.App.Localization;
         localization.Language = Enum.Parse<Language>(language);
         localization.Helper = new XmlLocalizationHelper();

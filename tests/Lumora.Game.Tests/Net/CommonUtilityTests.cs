@@ -1,9 +1,11 @@
 using AppLogic;
 using Lumora.Framework.Localization;
 using Lumora.Game.Tests.Localization;
+using Lumora.Testing.Headless;
 
 namespace Lumora.Game.Tests.Net;
 
+[Collection(ProcessStateCollection.Name)]
 public class CommonUtilityTests
 {
     [Theory]
@@ -39,7 +41,7 @@ public class CommonUtilityTests
     [Fact]
     public void Without_a_dictionary_numbers_are_whole_and_durations_use_colons()
     {
-        using var app = new TestApp();
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, app.App.Localization));
         Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, null));
         Assert.Equal("01:02:05", CommonUtility.FormatTimeToHMS(3725f, app.App.Localization));

@@ -164,7 +164,7 @@ public class ProcedureChangeScene : ProcedureBase
             GameEntry.UI.CloseUIForm(cloud);
         }
 
-        GameDialogs.OpenNotice("Launch.LoadFailedMessage", "Dialog.Retry", () =>
+        GameDialogs.OpenNotice("Launch.LoadFailed.Message", "Dialog.Retry", () =>
         {
             m_SceneWorkStarted = false;
             m_IsCloudFormOpenComplete = false;
