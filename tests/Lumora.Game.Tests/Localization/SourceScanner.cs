@@ -147,15 +147,19 @@ public static partial class SourceScanner
     public static bool IsDeveloperMessage(CodeLiteral literal) => DeveloperStatement().IsMatch(literal.Statement);
 
     /// <summary>
-    /// The keys asked for with a literal: GetString/GetRawString/HasRawString calls on the localization service
-    /// (<c>GameEntry.Localization</c>, a <c>localization</c> or <c>texts</c> variable) and members named …Key.
+    /// The keys asked for with a literal: GetString/GetRawString/HasRawString calls (on anything but the settings,
+    /// configuration and data-node stores and readers) and members named …Key.
     /// </summary>
     public static IEnumerable<string> KeysAskedFor(string code)
     {
         code = WithoutComments(code);
         foreach (Match m in KeyCall().Matches(code))
         {
-            yield return m.Groups[1].Value;
+            // The settings, configuration and data-node stores have GetString too; their names are not texts.
+            if (!OtherStore().IsMatch(m.Groups[1].Value))
+            {
+                yield return m.Groups[2].Value;
+            }
         }
 
         foreach (Match m in KeyMember().Matches(code))
@@ -179,8 +183,11 @@ public static partial class SourceScanner
     [GeneratedRegex(@"(?:\w*Log\w*\s*\.\s*(?:Info|Error|Warning|Debug|Fatal)\w*|\bLog(?:Info|Error|Warning)|\bConsole\s*\.\s*(?:Error\s*\.\s*)?Write\w*)\s*\(|\bthrow\b|\bnew\s+\w*Exception\s*\(")]
     private static partial Regex DeveloperStatement();
 
-    [GeneratedRegex(@"\b(?:[Ll]ocalization|texts)\s*\??\.\s*(?:GetString|GetRawString|HasRawString)\(\s*""([^""\\]+)""")]
+    [GeneratedRegex(@"(\w+)\s*\??\.\s*(?:GetString|GetRawString|HasRawString)\(\s*""([^""\\]+)""")]
     private static partial Regex KeyCall();
+
+    [GeneratedRegex("Setting|Config|Preference|DataNode|Reader|Encoding|Json|Element|Attribute", RegexOptions.IgnoreCase)]
+    private static partial Regex OtherStore();
 
     [GeneratedRegex(@"\b\w*Key\s*=\s*""([^""\\]+)""")]
     private static partial Regex KeyMember();

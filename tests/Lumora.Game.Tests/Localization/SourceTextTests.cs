@@ -76,6 +76,8 @@ public class SourceTextTests
     [InlineData("public const string TitleKey = \"Dialog.SystemTitle\";", "Dialog.SystemTitle")]
     [InlineData("var t = GameEntry.Localization.GetString(key);", null)]
     [InlineData("var l = GameEntry.Setting.GetString(\"Setting.Language\");", null)]
+    [InlineData("var c = GameEntry.Config.GetString(\"Scene.Main\");", null)]
+    [InlineData("var loc = GameEntry.Localization; m_T.Content = loc.GetString(\"ShopForm.Title\");", "ShopForm.Title")]
     [InlineData("/// <String Key=\"x\" Value=\"y\"/>", null)]
     public void The_scanner_finds_the_keys_asked_for_with_a_literal(string code, string? key) =>
         Assert.Equal(key is null ? [] : [key], SourceScanner.KeysAskedFor(code));
