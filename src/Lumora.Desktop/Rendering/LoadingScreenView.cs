@@ -152,11 +152,9 @@ public sealed class LoadingScreenView : IDisposable
             _percent = -1;
         }
 
-        // A soft shadow keeps the white message readable on the pale lower sky.
+        // Deep blue on the pale lower sky: a failure must read at a glance.
         var at = new Vector2((screen.X - width) / 2, button.Y - (font.LineHeight * 3.6f));
-        var shadow = Math.Max(1, screen.X / 360f);
-        context.DrawText(_caption, font, at + new Vector2(shadow, shadow), new Color(0x2E, 0x6B, 0x8F), 0.7f);
-        context.DrawText(_caption, font, at, Color.White, 1);
+        context.DrawText(_caption, font, at, new Color(0x1F, 0x4E, 0x6E), 1);
         if (_retry is null || _retryText != retryLabel)
         {
             _retryText = retryLabel;
