@@ -104,6 +104,22 @@ public static class HelpRequests
             var sex = db.Player(call.PlayerId, tx)!.Sex;
             var level = type == AskForHelp ? manor.Level + 1 : Need.TargetLevel(manor);
             var item = type == AskForClaim ? prop : null;
+            var earlier = db.Query<long?>(
+                "SELECT answered_at FROM asks WHERE asker_id = @me AND helper_id = @target AND ask_type = @type AND for_level = @level AND (prop_id IS @item) AND (answered_at IS NOT NULL OR expires_at > @now)",
+                new { me = call.PlayerId, target, type, level, item, now },
+                tx).ToList();
+            if (earlier.Any(a => a is null))
+            {
+                throw new Refusal(Status.AskLimit, "已经向这位好友求助过了");
+            }
+
+            // A speed-up comes once per friend and upgrade; fruit from a non-player friend once per fruit and upgrade.
+            var helperIsNpc = db.Player(target, tx)?.IsNpc == true;
+            if (earlier.Count > 0 && (type == AskForHelp || helperIsNpc))
+            {
+                throw new Refusal(Status.AlreadyHelped, "这位好友已经帮过这次升级了");
+            }
+
             if (type == AskForHelp)
             {
                 if (manor.UpEndAt is not { } end || end <= now)
@@ -123,22 +139,6 @@ public static class HelpRequests
             else if (count > Need.MissingFruit(call.Server, db, tx, call.PlayerId, sex, manor, prop!.Value, now))
             {
                 throw new Refusal(Status.AskNotNeeded, "只能求助升级还缺的果实");
-            }
-
-            var earlier = db.Query<long?>(
-                "SELECT answered_at FROM asks WHERE asker_id = @me AND helper_id = @target AND ask_type = @type AND for_level = @level AND (prop_id IS @item) AND (answered_at IS NOT NULL OR expires_at > @now)",
-                new { me = call.PlayerId, target, type, level, item, now },
-                tx).ToList();
-            if (earlier.Any(a => a is null))
-            {
-                throw new Refusal(Status.AskLimit, "已经向这位好友求助过了");
-            }
-
-            // A speed-up comes once per friend and upgrade; fruit from a non-player friend once per fruit and upgrade.
-            var helperIsNpc = db.Player(target, tx)?.IsNpc == true;
-            if (earlier.Count > 0 && (type == AskForHelp || helperIsNpc))
-            {
-                throw new Refusal(Status.AlreadyHelped, "这位好友已经帮过这次升级了");
             }
 
             db.Execute(
