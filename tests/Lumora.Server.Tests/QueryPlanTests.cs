@@ -90,16 +90,17 @@ public sealed class QueryPlanTests
         world.Clock.Advance(100);
         (await me.Gather(friend, await me.Record(friend, 1))).Ok();
         (await me.Gather(me, await me.Record(me, 1))).Ok();
-        (await me.Get(Game + "/garden/land", ("farmland_id", (await me.Land(2)).GetProperty("farm_land").Long("farmland_id").ToString()), ("target_game_uid", me.GameUid.ToString()))).Status();
-        (await me.Post(Game + "/garden/farmland/unlock", me.LandBody(await me.Land(6)))).Status();
-        (await me.Post(Game + "/garden/farmland/eradicate", me.LandBody(await me.Land(1)))).Status();
+        var land2 = (await me.Land(2)).GetProperty("farm_land");
+        (await me.Get(Game + "/garden/land", ("target_game_uid", me.GameUid.ToString()), ("manor_id", me.ManorId.ToString()), ("farmland_id", land2.Long("farmland_id").ToString()), ("farmland_config_id", "2"))).Ok();
+        (await me.Post(Game + "/garden/farmland/unlock", me.LandBody(await me.Land(6)))).Ok();
+        (await me.Post(Game + "/garden/farmland/eradicate", me.LandBody(await me.Land(1)))).Ok();
         (await me.Get(Game + "/package/list", ("prop_type", "FRUIT"))).Ok();
-        (await me.Get(Game + "/package/seeds")).Status();
-        (await me.Post(Game + "/package/sell", new { sell_cnt = 1, package_data_id = world.EntryId(me, StrawberrySeed) })).Status();
-        (await me.Get(Game + "/shopping_mall/list", ("page_cursor", ""), ("page_size", "20"))).Status();
-        (await me.Post(Game + "/shopping_mall/buy", new { prop_config_id = StrawberrySeed, buy_count = 1 })).Status();
-        (await me.Post(Game + "/manor/exchange/gold", new { coins = 10 })).Status();
-        (await me.Get(Game + "/manor/exchange/gold/record", ("page_num", "1"), ("page_size", "10"))).Status();
+        (await me.Get(Game + "/package/seeds", ("manor_id", me.ManorId.ToString()), ("farmland_id", land2.Long("farmland_id").ToString()), ("farmland_config_id", "2"))).Ok();
+        (await me.Post(Game + "/package/sell", new { sell_cnt = 1, package_data_id = world.EntryId(me, StrawberrySeed) })).Ok();
+        (await me.Get(Game + "/shopping_mall/list", ("page_cursor", ""), ("prop_type", "SEED"))).Ok();
+        (await me.Post(Game + "/shopping_mall/buy", new { prop_config_id = StrawberrySeed, prop_count = 1 })).Ok();
+        (await me.Post(Game + "/manor/exchange/gold", new { coin_amount = 10 })).Ok();
+        (await me.Get(Game + "/manor/exchange/gold/record", ("page_num", "1"), ("page_size", "10"))).Ok();
         (await me.Get(Game + "/manor/operate/log")).Ok();
         foreach (var tab in new[] { "DEFAULT_LIST", "ACTION_LIST", "ASK_LIST" })
         {
@@ -107,8 +108,8 @@ public sealed class QueryPlanTests
         }
 
         (await me.Get(Game + "/guide/info")).Ok();
-        (await me.Get(Game + "/guide/task/finish", ("task_id", "1"))).Status();
-        (await me.Get(Game + "/guide/task/reward", ("task_id", "2"))).Status();
+        (await me.Get(Game + "/guide/task/finish", ("guide_task_id", "1"))).Ok();
+        (await me.Get(Game + "/guide/task/reward", ("guide_task_id", "2"))).Ok();
         (await me.Get("/host/events", ("after", "0"), ("wait", "0"))).Ok();
         (await me.Get(Game + "/manor/up/info", ("manor_id", me.ManorId.ToString()))).Ok();
         world.Give(me, StrawberryFruit, 5);
@@ -120,8 +121,10 @@ public sealed class QueryPlanTests
         (await me.Get(Game + "/garden/home", ("target_game_uid", npc.ToString()))).Ok();
         world.Clock.Advance(20);
         await Eventually.True(() => Count(world, "help_events") == 2);
-        (await me.Post(Game + "/manor/up/accelerate", new { manor_id = me.ManorId, prop_list = new[] { new { prop_id = Card10Min, prop_count = 1 } } })).Status();
-        (await me.Post(Game + "/manor/up/immediately", new { manor_id = me.ManorId })).Status();
+        world.Give(me, 1002, 10);
+        (await me.Post(Game + "/manor/up/start", new { manor_id = me.ManorId })).Ok();
+        (await me.Post(Game + "/manor/up/accelerate", new { manor_id = me.ManorId, prop_list = new[] { new { prop_id = Card10Min, prop_count = 1 } } })).Ok();
+        (await me.Post(Game + "/manor/up/immediately", new { manor_id = me.ManorId })).Ok();
         (await me.Post(Game + "/manor/up/end", new { manor_id = me.ManorId })).Ok();
         world.Clock.Advance(TimeSpan.FromDays(3));
         await Eventually.True(() => Count(world, "voices") == 0);
