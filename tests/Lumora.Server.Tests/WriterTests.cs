@@ -44,7 +44,7 @@ public sealed class WriterTests
     {
         await using var world = await TestWorld.Start();
         var player = await world.NewPlayer();
-        Assert.Equal(2, world.Game.Db.Read(db => db.ExecuteScalar<int>("PRAGMA synchronous")));
+        Assert.Equal(2, world.Game.Db.Write((db, tx) => db.ExecuteScalar<int>("PRAGMA synchronous", transaction: tx)));
 
         using var stop = new CancellationTokenSource();
         var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>

@@ -67,6 +67,7 @@ public sealed class LumoraServer : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        Game.Db.Close();
         Storage.Database.ClearPools();
     }
 

@@ -13,10 +13,10 @@ public sealed class Database
     // The WAL is truncated after this many commits, and never kept longer than the size limit once reset.
     private const int CheckpointEvery = 1000;
     private const long JournalSizeLimit = 16L * 1024 * 1024;
+    private const int CheckpointWaitMs = 20;
 
-    // SQLite lets one writer in at a time anyway; queueing writers here spares them the busy-retry loop.
-    private readonly SemaphoreSlim _writer = new(1, 1);
-    private readonly AsyncLocal<bool> _holdsWriter = new();
+    // SQLite lets one writer in at a time anyway; one thread running them all spares them the busy-retry loop.
+    private readonly WriterThread _writer = new();
     private readonly string _connectionString;
     private readonly Action<string>? _trace;
     private int _commits;
@@ -35,7 +35,7 @@ public sealed class Database
         }.ToString();
         try
         {
-            using var connection = Open();
+            using var connection = Open(forWrite: true);
             connection.Execute("PRAGMA journal_mode=WAL;");
             Schema.Migrate(connection);
             CheckWritable(connection);
@@ -59,45 +59,16 @@ public sealed class Database
     }
 
     /// <summary>
-    /// Runs a request's work holding the writer, waiting for it without blocking a thread; the writes inside then run
+    /// Runs a request's work on the writer thread, awaited without blocking a thread; the writes inside then run
     /// straight on. Past the bounded wait the work is not started.
     /// </summary>
-    public async Task<T> WithWriterAsync<T>(Func<T> work, CancellationToken cancellationToken)
-    {
-        if (_holdsWriter.Value)
-        {
-            return work();
-        }
-
-        if (!await _writer.WaitAsync(WriteWait, cancellationToken))
-        {
-            throw new DatabaseBusyException();
-        }
-
-        try
-        {
-            _holdsWriter.Value = true;
-            return work();
-        }
-        finally
-        {
-            _holdsWriter.Value = false;
-            _writer.Release();
-        }
-    }
+    public Task<T> WithWriterAsync<T>(Func<T> work, CancellationToken cancellationToken) => _writer.RunAsync(work, WriteWait, cancellationToken);
 
     /// <summary>Runs one state change in one transaction; a thrown exception rolls all of it back.</summary>
-    public T Write<T>(Func<SqliteConnection, IDbTransaction, T> work)
-    {
-        var held = _holdsWriter.Value;
-        if (!held && !_writer.Wait(WriteWait))
+    public T Write<T>(Func<SqliteConnection, IDbTransaction, T> work) => _writer.Run(
+        () =>
         {
-            throw new DatabaseBusyException();
-        }
-
-        try
-        {
-            using var connection = Open();
+            using var connection = Open(forWrite: true);
             T result;
             using (var transaction = connection.BeginTransaction())
             {
@@ -112,34 +83,35 @@ public sealed class Database
             }
 
             return result;
-        }
-        finally
-        {
-            if (!held)
-            {
-                _writer.Release();
-            }
-        }
-    }
+        },
+        WriteWait);
 
     /// <summary>The WAL file's size now (0 when there is none).</summary>
     public long WalBytes => File.Exists(Path + "-wal") ? new FileInfo(Path + "-wal").Length : 0;
 
     public static void ClearPools() => SqliteConnection.ClearAllPools();
 
+    /// <summary>Ends the writer thread once the queued changes are done.</summary>
+    public void Close() => _writer.Dispose();
+
     /// <summary>
     /// Moves the WAL into the file and truncates it. Readers never stop under load, so the automatic passive
     /// checkpoints alone would let the WAL grow without end. Called with the writer held.
     /// </summary>
-    private static void Checkpoint(SqliteConnection connection)
+    private void Checkpoint(SqliteConnection connection)
     {
+        // Waits only briefly for readers, since every change queues behind it; busy now, the next round tries again.
+        connection.Execute($"PRAGMA busy_timeout={CheckpointWaitMs};");
         try
         {
             connection.Execute("PRAGMA wal_checkpoint(TRUNCATE);");
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
         {
-            // Readers held it past the busy wait: the next round tries again.
+        }
+        finally
+        {
+            connection.Execute($"PRAGMA busy_timeout={(int)WriteWait.TotalMilliseconds};");
         }
     }
 
@@ -151,11 +123,16 @@ public sealed class Database
         transaction.Commit();
     }
 
-    private SqliteConnection Open()
+    private SqliteConnection Open(bool forWrite = false)
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute($"PRAGMA synchronous=FULL; PRAGMA journal_size_limit={JournalSizeLimit};");
+        if (forWrite)
+        {
+            // Per connection, and pooled connections serve reads too: set on every write.
+            connection.Execute($"PRAGMA synchronous=FULL; PRAGMA journal_size_limit={JournalSizeLimit};");
+        }
+
         if (_trace is { } trace)
         {
             SQLitePCL.raw.sqlite3_trace(connection.Handle, (_, statement) => trace(statement.utf8_to_string()), null);
