@@ -6,8 +6,8 @@ using System.Text.Json;
 namespace Lumora.Benchmarks.Server;
 
 /// <summary>
-/// One run of the realistic mix against the load world, every request's time recorded: closed loops of N clients, or
-/// requests started at a fixed pace (timed from their planned start, so a stall counts against every request behind it).
+/// One run of the realistic mix against the load world, every request's time recorded from its start to its answer:
+/// closed loops of N clients, or an open load started at a fixed pace whatever the answers do.
 /// </summary>
 public sealed class LoadRun(LoadWorld world, HttpClient http)
 {
@@ -51,26 +51,28 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
         var random = new Random(perSecond);
         var clock = Stopwatch.StartNew();
         var running = new List<Task>(count);
-        for (var i = 0; i < count; i++)
+        var sent = 0;
+        while (sent < count)
         {
-            var planned = TimeSpan.FromSeconds((double)i / perSecond);
-            var wait = planned - clock.Elapsed;
-            if (wait > TimeSpan.Zero)
+            // Open loop: every request due by now is started, whatever the ones before are doing.
+            var due = Math.Min(count, (int)(clock.Elapsed.TotalSeconds * perSecond) + 1);
+            for (; sent < due; sent++)
             {
-                await Task.Delay(wait);
+                var index = sent;
+                var seed = random.Next();
+                running.Add(Task.Run(async () =>
+                {
+                    var started = Stopwatch.GetTimestamp();
+                    if (!await One(new Random(seed)))
+                    {
+                        Interlocked.Increment(ref errors);
+                    }
+
+                    times[index] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                }));
             }
 
-            var index = i;
-            var seed = random.Next();
-            running.Add(Task.Run(async () =>
-            {
-                if (!await One(new Random(seed)))
-                {
-                    Interlocked.Increment(ref errors);
-                }
-
-                times[index] = (clock.Elapsed - planned).TotalMilliseconds;
-            }));
+            await Task.Delay(1);
         }
 
         await Task.WhenAll(running);
