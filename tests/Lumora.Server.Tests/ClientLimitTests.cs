@@ -31,10 +31,12 @@ public sealed class ClientLimitTests
         var (grape, _) = world.Balance(player);
         var entry = world.EntryId(player, StrawberrySeed);
 
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(_ => player.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = entry })));
 
+        // The burst, and one more for each second the flood took to arrive.
         var sold = answers.Count(a => a.Status() == Status.Success);
-        Assert.InRange(sold, 10, 12);
+        Assert.InRange(sold, 10, 11 + (int)started.Elapsed.TotalSeconds);
         Assert.All(answers.Where(a => a.Status() != Status.Success), a => a.Refused(Status.TooFast));
         Assert.Equal(grape + (sold * (StrawberryPrice / 2)), world.Balance(player).Grape);
         Assert.Equal(103 - sold, world.Count(player, StrawberrySeed));
