@@ -151,7 +151,10 @@ public static class Schema
     public static int Version => Steps.Length;
 
     /// <summary>Brings the file up to the current version; each step commits on its own.</summary>
-    public static void Migrate(SqliteConnection connection)
+    public static void Migrate(SqliteConnection connection) => Migrate(connection, Steps.Length);
+
+    /// <summary>Brings the file up to the given version only (a file as an older server left it).</summary>
+    internal static void Migrate(SqliteConnection connection, int upTo)
     {
         var version = connection.ExecuteScalar<int>("PRAGMA user_version;");
         if (version > Steps.Length)
@@ -159,7 +162,7 @@ public static class Schema
             throw new InvalidOperationException($"the database has schema version {version}, newer than this server's {Steps.Length}");
         }
 
-        for (var step = version; step < Steps.Length; step++)
+        for (var step = version; step < Math.Min(upTo, Steps.Length); step++)
         {
             using var transaction = connection.BeginTransaction();
             connection.Execute(Steps[step], transaction: transaction);
