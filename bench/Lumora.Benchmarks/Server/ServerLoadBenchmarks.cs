@@ -53,7 +53,7 @@ public class ServerLoadBenchmarks
             _ => LoadRun.Paced(_world, _http, 500, TimeSpan.FromSeconds(20)),
         };
         Results[Load] = figures;
-        Console.WriteLine($"// {Load}: {figures}");
+        Console.WriteLine($"// {Load}: {figures}; WAL {_world.Server.Game.Db.WalBytes / 1024} KiB");
     }
 
     private sealed class Config : ManualConfig

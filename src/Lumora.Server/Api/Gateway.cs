@@ -13,8 +13,8 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
     private readonly ClientLimits _limits = new(server.Options);
 
     /// <summary>
-    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change holds the
-    /// database writer for its whole run, waited for without blocking a thread.
+    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole on
+    /// the database writer thread, awaited without blocking a request thread.
     /// </summary>
     public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint, bool changes = false) =>
         Answer(http, async () =>
@@ -141,7 +141,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             fields = Fields.FromQuery(query);
         }
 
-        return new Call(server, playerId, now, fields, server.PublicBaseUrl);
+        return new Call(server, playerId, now, fields);
     }
 
     private async Task<JsonElement> ReadBody(HttpContext http)
