@@ -54,17 +54,19 @@ public sealed class WriterTests
                 (await player.Get("/api/auth/user")).Ok();
             }
         })).ToList();
-        var largest = 0L;
-        for (var i = 0; i < 2500; i++)
+        var (largest, last, truncations) = (0L, 0L, 0);
+        for (var i = 0; i < 3000; i++)
         {
             world.Game.Db.Write((db, tx) => db.Execute("UPDATE players SET exp = exp + 1 WHERE id = @p", new { p = player.GameUid }, tx));
-            largest = Math.Max(largest, world.Game.Db.WalBytes);
+            var now = world.Game.Db.WalBytes;
+            truncations += now < last ? 1 : 0;
+            (largest, last) = (Math.Max(largest, now), now);
         }
 
         await stop.CancelAsync();
         await Task.WhenAll(readers);
         Assert.InRange(largest, 1, 16L * 1024 * 1024);
-        Assert.True(world.Game.Db.WalBytes < largest, $"the WAL was never truncated ({world.Game.Db.WalBytes} of {largest} bytes)");
+        Assert.True(truncations > 0, $"the WAL was never truncated (up to {largest} bytes)");
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class Database
     private const int CheckpointEvery = 1000;
     private const long JournalSizeLimit = 16L * 1024 * 1024;
     private const int CheckpointWaitMs = 20;
+    private const int RetryAfter = 100;
 
     // SQLite lets one writer in at a time anyway; one thread running them all spares them the busy-retry loop.
     private readonly WriterThread _writer = new();
@@ -78,7 +79,6 @@ public sealed class Database
 
             if (++_commits >= CheckpointEvery)
             {
-                _commits = 0;
                 Checkpoint(connection);
             }
 
@@ -100,11 +100,12 @@ public sealed class Database
     /// </summary>
     private void Checkpoint(SqliteConnection connection)
     {
-        // Waits only briefly for readers, since every change queues behind it; busy now, the next round tries again.
+        // Waits only briefly for readers, since every change queues behind it; a busy round is tried again soon.
         connection.Execute($"PRAGMA busy_timeout={CheckpointWaitMs};");
+        var done = false;
         try
         {
-            connection.Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+            done = connection.QuerySingle<(long Busy, long Frames, long Moved)>("PRAGMA wal_checkpoint(TRUNCATE);").Busy == 0;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
         {
@@ -113,6 +114,8 @@ public sealed class Database
         {
             connection.Execute($"PRAGMA busy_timeout={(int)WriteWait.TotalMilliseconds};");
         }
+
+        _commits = done ? 0 : CheckpointEvery - RetryAfter;
     }
 
     /// <summary>A real write at start, so that a read-only, full or locked file is reported before anyone plays.</summary>
