@@ -21,6 +21,7 @@ public sealed class Database
     private readonly string _connectionString;
     private readonly Action<string>? _trace;
     private int _commits;
+    private SqliteConnection? _writeConnection;
 
     public Database(string path, TimeSpan? writeWait = null, Action<string>? trace = null)
     {
@@ -69,7 +70,8 @@ public sealed class Database
     public T Write<T>(Func<SqliteConnection, IDbTransaction, T> work) => _writer.Run(
         () =>
         {
-            using var connection = Open(forWrite: true);
+            // The writer thread keeps one connection of its own: no pool check-out and no pragmas per change.
+            var connection = _writeConnection ??= Open(forWrite: true);
             T result;
             using (var transaction = connection.BeginTransaction())
             {
@@ -91,8 +93,13 @@ public sealed class Database
 
     public static void ClearPools() => SqliteConnection.ClearAllPools();
 
-    /// <summary>Ends the writer thread once the queued changes are done.</summary>
-    public void Close() => _writer.Dispose();
+    /// <summary>Ends the writer thread once the queued changes are done, and closes its connection.</summary>
+    public void Close()
+    {
+        _writer.Dispose();
+        _writeConnection?.Dispose();
+        _writeConnection = null;
+    }
 
     /// <summary>
     /// Moves the WAL into the file and truncates it. Readers never stop under load, so the automatic passive
@@ -132,7 +139,7 @@ public sealed class Database
         connection.Open();
         if (forWrite)
         {
-            // Per connection, and pooled connections serve reads too: set on every write.
+            // Settings of the connection that writes.
             connection.Execute($"PRAGMA synchronous=FULL; PRAGMA journal_size_limit={JournalSizeLimit};");
         }
 
