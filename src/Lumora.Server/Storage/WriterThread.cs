@@ -15,7 +15,8 @@ public sealed class WriterThread : IDisposable
 
     public WriterThread()
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = "lumora-db-writer" };
+        // Every change waits on this one thread, so it goes before the request threads when the cores are busy.
+        _thread = new Thread(Run) { IsBackground = true, Name = "lumora-db-writer", Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
 
