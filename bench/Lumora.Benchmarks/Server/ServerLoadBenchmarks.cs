@@ -18,13 +18,23 @@ namespace Lumora.Benchmarks.Server;
 [Config(typeof(Config))]
 public class ServerLoadBenchmarks
 {
-    private static readonly ConcurrentDictionary<string, LoadFigures> Results = new();
+    private static readonly ConcurrentDictionary<Shape, LoadFigures> Results = new();
     private static bool _warm;
     private readonly HttpClient _http = new(new SocketsHttpHandler { MaxConnectionsPerServer = 1024 }) { Timeout = TimeSpan.FromSeconds(30) };
     private LoadWorld _world = null!;
 
-    [Params("1 client", "16 clients", "64 clients", "256 clients", "500 req/s")]
-    public string Load { get; set; } = "";
+    /// <summary>The shapes of load, run in this order.</summary>
+    public enum Shape
+    {
+        Paced500PerSecond,
+        OneClient,
+        Clients16,
+        Clients64,
+        Clients256,
+    }
+
+    [Params(Shape.Paced500PerSecond, Shape.OneClient, Shape.Clients16, Shape.Clients64, Shape.Clients256)]
+    public Shape Load { get; set; }
 
     [GlobalSetup]
     public void Start()
@@ -46,10 +56,10 @@ public class ServerLoadBenchmarks
     {
         var figures = Load switch
         {
-            "1 client" => LoadRun.Closed(_world, _http, 1, 3000),
-            "16 clients" => LoadRun.Closed(_world, _http, 16, 20_000),
-            "64 clients" => LoadRun.Closed(_world, _http, 64, 20_000),
-            "256 clients" => LoadRun.Closed(_world, _http, 256, 20_000),
+            Shape.OneClient => LoadRun.Closed(_world, _http, 1, 3000),
+            Shape.Clients16 => LoadRun.Closed(_world, _http, 16, 20_000),
+            Shape.Clients64 => LoadRun.Closed(_world, _http, 64, 20_000),
+            Shape.Clients256 => LoadRun.Closed(_world, _http, 256, 20_000),
             _ => LoadRun.Paced(_world, _http, 500, TimeSpan.FromSeconds(20)),
         };
         Results[Load] = figures;
@@ -100,7 +110,7 @@ public class ServerLoadBenchmarks
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
-            Results.TryGetValue((string)benchmarkCase.Parameters["Load"], out var figures) ? read(figures) : "NA";
+            Results.TryGetValue((Shape)benchmarkCase.Parameters["Load"], out var figures) ? read(figures) : "NA";
 
         public bool IsAvailable(Summary summary) => true;
 
