@@ -53,6 +53,10 @@ public sealed partial class DesktopHost
                 NoArgs(args);
                 Loading.Close();
                 break;
+            case "LoadingFailed":
+                var retry = Arg<IGameCallback>(args, 2, 3);
+                Loading.Fail(Arg<string>(args, 0, 3), Arg<string>(args, 1, 3), () => Post(() => retry.OnSuccess(string.Empty)));
+                break;
             case "PostSound":
                 StartUpload(Arg<string>(args, 0, 2), Arg<IGameCallback>(args, 1, 2));
                 break;
@@ -89,7 +93,9 @@ public sealed partial class DesktopHost
         try
         {
             var copy = Share.Share(path, title, message, scheme);
-            LastNotice = $"分享的图片已保存到 {copy}";
+            LastNotice = GameEntry.Localization?.HasRawString("Share.PictureSaved") == true
+                ? GameEntry.Localization.GetString("Share.PictureSaved", copy)
+                : copy;
             Console.WriteLine($"host: shared picture saved to {copy}");
             Answer(callback, Json(new { path = copy }));
         }

@@ -7,8 +7,11 @@ public static class EntityExtension
 {
     private static int s_SerialId;
 
-    /// <summary>Hands out −1, −2, −3, … for the whole process; never reused.</summary>
+    /// <summary>Hands out −1, −2, −3, … for the whole run; never reused within it.</summary>
     public static int GenerateSerialId(this EntityService entityComponent) => --s_SerialId;
+
+    /// <summary>The next id is −1 again (a new run of the game).</summary>
+    internal static void ResetSerialId() => s_SerialId = 0;
 
     /// <summary>Shows an entity of <paramref name="logicType"/> from the template of <paramref name="data"/>'s type id; nothing happens without data or row.</summary>
     public static void ShowEntity(this EntityService entityComponent, Type logicType, string entityGroup, int priority, EntityData? data)
@@ -29,13 +32,13 @@ public static class EntityExtension
     }
 
     public static void ShowManorRoot(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("ManorRoot", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(ManorRoot), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowManor(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Manor", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(Manor), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHouse(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("House", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(House), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHomeTerrian(this EntityService entityComponent, EntityData data) =>
         entityComponent.ShowEntity("HomeTerrianEntity", "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
@@ -44,7 +47,7 @@ public static class EntityExtension
         entityComponent.ShowEntity("PlantSlotEntity", "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowButterfly(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Butterfly", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(Butterfly), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyExp(this EntityService entityComponent, EntityData data) =>
         entityComponent.ShowEntity("FlyExp", "Animation", Constant.AssetPriority.PlantSoltAsset, data);

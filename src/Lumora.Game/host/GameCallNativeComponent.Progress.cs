@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace AppLogic;
 
 public partial class GameCallNativeComponent
@@ -16,10 +14,21 @@ public partial class GameCallNativeComponent
         m_timer = timer.Post(OnJinduTick, 0.5f, 10, isTimeScaled: true);
     }
 
+    /// <summary>Stops the simulated progress, so that it no longer writes over the loading screen's caption.</summary>
+    public void StopJindu()
+    {
+        if (m_timer != 0)
+        {
+            Host.App?.Timer.Cancel(m_timer);
+            m_timer = 0;
+        }
+    }
+
     private void OnJinduTick(int tick)
     {
         var percent = tick * 10;
-        LoadingPprogress(percent, 100, string.Format(CultureInfo.InvariantCulture, "资源加载{0}%", percent));
+        var caption = Host.App?.Localization.GetString("Launch.Progress", percent) ?? string.Empty;
+        LoadingPprogress(percent, 100, caption);
         track(Constant.Track.view, -(tick + 200), 92, string.Empty, string.Empty);
         if (tick == 10)
         {

@@ -26,7 +26,7 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "数据更新完成");
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.DataUpdated"));
         GameEntry.GameCallNative.track(Constant.Track.page_view_end, -999, 91, string.Empty, string.Empty);
         GameEntry.Event.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadSuccess);
         GameEntry.Event.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadFailure);
@@ -43,7 +43,8 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
-        if (m_FailedLoads.Count > 0 && !m_FailureShown)
+        // The failure shows once every load has ended, so that its texts are read from a dictionary that loaded.
+        if (m_FailedLoads.Count > 0 && !m_FailureShown && m_LoadedFlag.Values.Count(loaded => !loaded) <= m_FailedLoads.Count)
         {
             ShowFailure();
         }
@@ -57,13 +58,8 @@ public class ProcedurePreload : ProcedureBase
         }
 
         var native = GameEntry.GameCallNative;
-        if (native.m_timer != 0)
-        {
-            GameEntry.Timer.Cancel(native.m_timer);
-            native.m_timer = 0;
-        }
-
-        native.LoadingPprogress(100, 100, "资源更新完成");
+        native.StopJindu();
+        native.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.ResourcesUpdated"));
         ChangeState<ProcedureGameLaunch>(procedureOwner);
     }
 
@@ -171,16 +167,29 @@ public class ProcedurePreload : ProcedureBase
     private void ShowFailure()
     {
         m_FailureShown = true;
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "资源加载失败");
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        // The host's loading screen is opaque: it gives way, or the dialog would open unseen behind it.
+        var native = GameEntry.GameCallNative;
+        native.StopJindu();
+        native.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.LoadFailed"));
+        if (GameEntry.DataTable.GetDataTable<DRUIForm>() is not { Count: > 0 })
         {
-            var retries = m_FailedLoads.ToArray();
-            m_FailedLoads.Clear();
-            m_FailureShown = false;
-            foreach (var retry in retries)
-            {
-                retry();
-            }
-        });
+            // Without the form table no dialog can open: the host's own loading screen shows the failure and the retry.
+            native.LoadingFailed(GameEntry.Localization.GetString("Launch.LoadFailed.Message"), GameEntry.Localization.GetString("Dialog.Retry"), RetryFailedLoads);
+            return;
+        }
+
+        native.CloseLoadingUI();
+        GameDialogs.OpenNotice("Launch.LoadFailed.Message", "Dialog.Retry", RetryFailedLoads);
+    }
+
+    private void RetryFailedLoads()
+    {
+        var retries = m_FailedLoads.ToArray();
+        m_FailedLoads.Clear();
+        m_FailureShown = false;
+        foreach (var retry in retries)
+        {
+            retry();
+        }
     }
 }
