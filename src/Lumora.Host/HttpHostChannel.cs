@@ -91,6 +91,25 @@ public sealed class HttpHostChannel : IHostChannel, IDisposable
         return events;
     }
 
+    /// <summary>
+    /// Asks another player to be friends, or accepts their request by asking back: true once both asked and they are
+    /// friends, false while the request waits for the other side.
+    /// </summary>
+    public async Task<bool> RequestFriendAsync(long gameUid, CancellationToken cancellationToken)
+    {
+        using var content = new StringContent(JsonSerializer.Serialize(new { game_uid = gameUid }), Encoding.UTF8);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
+        var data = await SendAsync(HttpMethod.Post, "/host/friends", [], content, cancellationToken).ConfigureAwait(false);
+        return data.GetBoolean();
+    }
+
+    /// <summary>The friend requests other players sent this one, oldest first, as their game uids.</summary>
+    public async Task<IReadOnlyList<long>> FriendRequestsAsync(CancellationToken cancellationToken)
+    {
+        var data = await SendAsync(HttpMethod.Get, "/host/friends/requests", [], null, cancellationToken).ConfigureAwait(false);
+        return [.. data.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64())];
+    }
+
     public void Dispose() => _http.Dispose();
 
     private async Task<JsonElement> SendAsync(HttpMethod method, string path, (string Key, string? Value)[] query, HttpContent? content, CancellationToken ct)

@@ -94,8 +94,12 @@ public sealed class EndpointContractTests : IDisposable
         var http = HttpMgr.Instance;
         var info = Read<HttpMgr.ManorUpInfoRoot>("ManorUpInfo", (ok, no) => http.SendManorUpInfo_Get(manorId, ok, no)).data!;
         var need = info.up_to_level_info!.up_need_prop_list![0];
+
+        // As the upgrade form does, only the missing count is asked for: the server refuses more.
+        var missing = need.prop_count - FruitList().Where(p => p.prop_config_id == need.prop_id).Sum(p => p.prop_count);
+        Assert.True(missing > 0, $"nothing is missing of {need.prop_id}");
         Read<HttpMgr.AskPropRoot>("AskProp", (ok, no) =>
-            http.SendAskProp_Post(AskType.ASK_FOR_CLIAM, 300, "a little help", need.prop_id, need.prop_count, friend, null, "", ok, no));
+            http.SendAskProp_Post(AskType.ASK_FOR_CLIAM, 300, "a little help", need.prop_id, missing, friend, null, "", ok, no));
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         await game.RunUntil(() => FruitList().Where(p => p.prop_config_id == need.prop_id).Sum(p => p.prop_count) >= need.prop_count,
             what: "the friend's fruit", maxGameSeconds: 120);
