@@ -107,8 +107,9 @@ public sealed class DesktopApp : IDesktopApp
         Loading ??= LoadingState;
         if (StartHost)
         {
-            // The embedded server and the first registration take a moment: the loading screen shows meanwhile.
-            _hostStart = DesktopHost.StartAsync(new HostOptions
+            // The embedded server and the first registration take a moment: they run on a worker thread (the
+            // server's start-up is synchronous until its first wait) while the window draws the loading screen.
+            var hostOptions = new HostOptions
             {
                 ServerUrl = _options.Server,
                 Profile = _options.Profile,
@@ -116,7 +117,8 @@ public sealed class DesktopApp : IDesktopApp
                 TargetUid = _options.TargetUid,
                 DeepLink = _options.DeepLink?.OriginalString,
                 DataDir = dataDir,
-            });
+            };
+            _hostStart = Task.Run(() => DesktopHost.StartAsync(hostOptions));
         }
         if (AudioAvailable)
         {

@@ -27,6 +27,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly ConditionalWeakTable<Texture, UploadedTexture> _uploads = [];
     private readonly Dictionary<string, FontLibrary> _namedFonts = new(StringComparer.Ordinal);
     private readonly List<int> _maskIndex = [];
+    private readonly OcclusionPass _occlusion = new();
+    private readonly Func<SpriteRenderer, bool> _isOpaque;
     private EngineRect? _clip;
 
     /// <summary>Creates the backend over the device; fonts and pictures are read below <paramref name="assetRoot"/>.</summary>
@@ -34,6 +36,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         _assetRoot = assetRoot;
         _context = new DrawContext(device, new TextureCache(device, assetRoot), mainFonts);
+        _isOpaque = IsOpaque;
     }
 
     /// <summary>The drawing state, for overlays drawn after the game (the loading screen).</summary>
@@ -65,11 +68,22 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return new Vector2(size.X, font.LineHeight);
     }
 
+    /// <summary>World sprites left out of the last frame because opaque pictures above them covered them.</summary>
+    public int LastOccluded { get; private set; }
+
+    /// <inheritdoc />
+    public void Preload(string assetPath) => _context.Textures.Preload(assetPath);
+
+    /// <inheritdoc />
+    public bool IsReady(string assetPath) => _context.Textures.IsReady(assetPath);
+
     /// <inheritdoc />
     public void Draw(DrawList frame)
     {
         var commands = frame.Commands;
         LastCommandCount = commands.Length;
+        var screen = _context.ScreenSize;
+        LastOccluded = _occlusion.Run(commands, frame.InterfaceStart, (float)screen.X * screen.Y, _isOpaque);
         PrepareMasks(commands);
 
         _context.Device.SetRenderTarget(null);
@@ -82,6 +96,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             for (var i = 0; i < commands.Length; i++)
             {
                 ref readonly var command = ref commands[i];
+                if (i < frame.InterfaceStart && _occlusion.Hidden(i))
+                {
+                    continue;
+                }
+
                 ApplyClip(command);
                 switch (command.Kind)
                 {
@@ -117,8 +136,14 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             // A command that throws must not leave the batch begun: every later frame would fail at Begin.
             _context.End();
+            _context.Textures.EndFrame();
         }
     }
+
+    private bool IsOpaque(SpriteRenderer renderer) =>
+        renderer.Sprite is { Texture.AssetPath: { } path } sprite
+        && sprite.Region == new EngineRect(0, 0, sprite.Texture.Width, sprite.Texture.Height)
+        && _context.Textures.IsOpaque(path);
 
     private static bool IsHoleMask(Lumora.Framework.Nodes.Component source) =>
         source is Graphic { Material.ShaderName: Material.HoleMaskShader };
