@@ -33,6 +33,7 @@ public sealed class DesktopApp : IDesktopApp
     private readonly EditSession _edit = new();
     private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
+    private readonly StartupMarks _marks = new();
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
     private MonoGameSoundBackend? _sound;
@@ -134,6 +135,12 @@ public sealed class DesktopApp : IDesktopApp
     /// <inheritdoc />
     public void Tick(float elapsed, float realElapsed)
     {
+        _marks.Frame(Game, Host?.Loading.Closed ?? false);
+        if (_marks.Interactive)
+        {
+            Window.RequestClose();
+        }
+
         SyncDisplay();
         ComposeWhenHostIsReady();
         Input.PollMouse(Mouse.GetState(), Window.IsActive);
