@@ -108,18 +108,7 @@ public sealed class DesktopApp : IDesktopApp
         Loading ??= LoadingState;
         if (StartHost)
         {
-            // The embedded server and the first registration take a moment: they run on a worker thread (the
-            // server's start-up is synchronous until its first wait) while the window draws the loading screen.
-            var hostOptions = new HostOptions
-            {
-                ServerUrl = _options.Server,
-                Profile = _options.Profile,
-                GameType = _options.GameType,
-                TargetUid = _options.TargetUid,
-                DeepLink = _options.DeepLink?.OriginalString,
-                DataDir = dataDir,
-            };
-            _hostStart = Task.Run(() => DesktopHost.StartAsync(hostOptions));
+            BeginHostStart();
         }
         if (AudioAvailable)
         {
@@ -135,7 +124,7 @@ public sealed class DesktopApp : IDesktopApp
     /// <inheritdoc />
     public void Tick(float elapsed, float realElapsed)
     {
-        _marks.Frame(Game, Host?.Loading.Closed ?? false);
+        _marks.Frame(Game, Host is not null, Host?.Loading.Closed ?? false);
         if (_marks.Interactive)
         {
             Window.RequestClose();
@@ -158,7 +147,8 @@ public sealed class DesktopApp : IDesktopApp
     {
         if (Game is null)
         {
-            // The window never started (no display): nothing to save or stop.
+            // The window never started (no display): nothing to save, but a host started early still stops.
+            HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
             _loadingView.Dispose();
             return;
         }
@@ -184,6 +174,33 @@ public sealed class DesktopApp : IDesktopApp
     /// <summary>The default user data folder: the user's local application data, "Lumora" (as the host's).</summary>
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Lumora");
+
+    /// <summary>
+    /// Starts the host (embedded server, player registration) on a worker thread unless it has started. The
+    /// program calls it before it opens the window, so that the server's start overlaps the window's; the
+    /// window's start calls it otherwise. The server's start-up is synchronous until its first wait, hence the
+    /// worker thread: the window draws the loading screen meanwhile.
+    /// </summary>
+    public void BeginHostStart()
+    {
+        if (_hostStart is not null)
+        {
+            return;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            ServerUrl = _options.Server,
+            Profile = _options.Profile,
+            GameType = _options.GameType,
+            TargetUid = _options.TargetUid,
+            DeepLink = _options.DeepLink?.OriginalString,
+            DataDir = DataDir,
+        };
+        _hostStart = Task.Run(() => DesktopHost.StartAsync(hostOptions));
+    }
+
+    private string DataDir => _options.DataDir ?? DefaultDataFolder();
 
     /// <summary>Whether the host (embedded server, player, game) starts with the window; off for drawing-only uses.</summary>
     public bool StartHost { get; init; } = true;

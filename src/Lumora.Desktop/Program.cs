@@ -32,14 +32,19 @@ public static class Program
             return 3;
         }
 
+        DesktopApp? app = null;
         try
         {
-            var app = new DesktopApp(options);
+            app = new DesktopApp(options);
+
+            // The embedded server starts while the window opens.
+            app.BeginHostStart();
             using var window = new LumoraWindow(app);
             if (OperatingSystem.IsLinux()
                 && SdlVideo.FellBackToInvisible(SdlVideo.CurrentDriver(), Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             {
                 Console.Error.WriteLine($"lumora: no display: '{Environment.GetEnvironmentVariable("DISPLAY")}' could not be opened");
+                app.Shutdown();
                 return 3;
             }
 
@@ -65,6 +70,7 @@ public static class Program
                                       or PlatformNotSupportedException)
         {
             Console.Error.WriteLine($"lumora: the window could not open: {e.Message}");
+            app?.Shutdown();
             return 3;
         }
     }

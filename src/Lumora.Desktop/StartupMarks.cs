@@ -27,7 +27,10 @@ public sealed class StartupMarks
     public bool Interactive => _noted.Contains("interactive");
 
     /// <summary>Called at the start of each update: the update after the first draw sees the first frame on screen.</summary>
-    public void Frame(GameApp? game, bool loadingClosed)
+    /// <param name="game">The application.</param>
+    /// <param name="composed">True once the game runs on its host (its procedures exist).</param>
+    /// <param name="loadingClosed">True once the host's loading screen has closed.</param>
+    public void Frame(GameApp? game, bool composed, bool loadingClosed)
     {
         if (!Enabled)
         {
@@ -44,11 +47,25 @@ public sealed class StartupMarks
             Note("loading-closed");
         }
 
-        var procedure = game?.Procedure.CurrentProcedure?.GetType().Name;
-        if (procedure is "ProcedureMain" or "ProcedureHome")
+        // The procedures exist once the game is composed with its host.
+        var procedure = composed ? game?.Procedure.CurrentProcedure?.GetType().Name : null;
+        if (composed)
+        {
+            Note("host-ready");
+        }
+
+        if (procedure is not null)
+        {
+            Note(procedure);
+        }
+
+        if (procedure is "ProcedureGameLoading" or "ProcedureMain" or "ProcedureHome")
         {
             Note("scene");
+        }
 
+        if (procedure is "ProcedureMain" or "ProcedureHome")
+        {
             // The world map or garden takes taps once the cloud over it has gone.
             if (game!.Host.GetComponent<UIService>() is { } ui && !ui.HasUIForm("Assets/GameMain/UI/UIForms/CloudForm.template.json"))
             {

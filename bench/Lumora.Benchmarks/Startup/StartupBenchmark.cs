@@ -6,12 +6,13 @@ namespace Lumora.Benchmarks.Startup;
 /// <summary>
 /// The launch, measured as whole processes in one run: a bare MonoGame window, the game on its first run (new
 /// data folder: embedded server, new world, registration) and the game again on the same folder, in turns.
-/// Each reports milliseconds since its process started: first frame on screen, the host's loading screen
-/// closed, the world-map or garden procedure entered, and the first interactive frame (cloud gone).
+/// Each reports milliseconds since its process started: first frame on screen, the host (embedded server,
+/// player) ready, the host's loading screen closed, the scene loaded behind the cloud, and the first
+/// interactive frame (world map or garden with the cloud gone).
 /// </summary>
 public static class StartupBenchmark
 {
-    private static readonly string[] Marks = ["first-frame", "loading-closed", "scene", "interactive"];
+    private static readonly string[] Marks = ["first-frame", "host-ready", "loading-closed", "scene", "interactive"];
 
     /// <summary>Runs the rounds (first argument, default 3) and prints the medians.</summary>
     public static int Run(string[] args)
@@ -26,8 +27,8 @@ public static class StartupBenchmark
             try
             {
                 bare.Add(Launch(Environment.ProcessPath!, [BareWindow.Argument], null));
-                first.Add(Launch(GameProgram(), ["--data-dir", data, "--exit-after", "20"], data));
-                again.Add(Launch(GameProgram(), ["--data-dir", data, "--exit-after", "20"], data));
+                first.Add(Launch(GameProgram(), ["--data-dir", data, "--exit-after", "10"], data));
+                again.Add(Launch(GameProgram(), ["--data-dir", data, "--exit-after", "10"], data));
             }
             finally
             {
@@ -38,8 +39,8 @@ public static class StartupBenchmark
         }
 
         Console.WriteLine();
-        Console.WriteLine("| run | first frame ms | loading closed ms | scene entered ms | interactive ms | first frame / bare |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| run | first frame ms | host ready ms | loading closed ms | scene loaded ms | interactive ms | first frame / bare |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         var bareFirst = Median(bare, "first-frame");
         Row("bare MonoGame window", bare, bareFirst);
         Row("game, first run", first, bareFirst);

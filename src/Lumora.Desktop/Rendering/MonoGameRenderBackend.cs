@@ -215,7 +215,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
 
         var m = command.ToScreen;
-        var source = ToXna(sprite.Region);
+        var source = texture.Map(ToXna(sprite.Region));
         var axisX = new Vector2(m.M11, m.M12);
         var axisY = new Vector2(m.M21, m.M22);
         var perPixel = 1f / sprite.PixelsPerUnit;
@@ -242,7 +242,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             (effects & SpriteEffects.FlipHorizontally) != 0 ? source.Width - px : px,
             (effects & SpriteEffects.FlipVertically) != 0 ? source.Height - py : py);
         var position = Vector2.Transform(Vector2.Zero, m);
-        _context.DrawRotated(texture, source, new XnaVector2(position.X, position.Y), origin, scale, rotation,
+        _context.DrawRotated(texture.Texture, source, new XnaVector2(position.X, position.Y), origin, scale, rotation,
             Premultiplied(command.Color), effects);
     }
 
@@ -264,13 +264,13 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var source = ToXna(sprite.Region);
+        var source = texture.Map(ToXna(sprite.Region));
         var flip = FlipOf(image);
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
                 var b = sprite.Border;
-                _context.DrawSliced(texture, source, rect, (int)b.X, (int)b.W, (int)b.Z, (int)b.Y,
+                _context.DrawSliced(texture.Texture, source, rect, (int)b.X, (int)b.W, (int)b.Z, (int)b.Y,
                     command.Scale * (100f / sprite.PixelsPerUnit), colour);
                 break;
             case ImageType.Filled:
@@ -280,12 +280,12 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                     : (image.FillOrigin == 1 ? FillOrigin.Top : FillOrigin.Bottom);
                 if (SpriteGeometry.Filled(source, rect, origin, image.FillAmount, out var quad))
                 {
-                    _context.Draw(texture, quad.Source, quad.Destination, colour, flip);
+                    _context.Draw(texture.Texture, quad.Source, quad.Destination, colour, flip);
                 }
 
                 break;
             default:
-                _context.Draw(texture, source, image.PreserveAspect ? Fit(rect, source) : rect, colour, flip);
+                _context.Draw(texture.Texture, source, image.PreserveAspect ? Fit(rect, source) : rect, colour, flip);
                 break;
         }
     }
@@ -302,9 +302,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
 
         var uv = raw.UvRect;
-        var source = new XnaRectangle((int)(uv.X * texture.Width), (int)(uv.Y * texture.Height),
-            Math.Max(1, (int)(uv.Width * texture.Width)), Math.Max(1, (int)(uv.Height * texture.Height)));
-        _context.Draw(texture, source, rect, Premultiplied(command.Color), FlipOf(raw));
+        var size = texture.Bounds;
+        var source = texture.Map(new XnaRectangle((int)(uv.X * size.Width), (int)(uv.Y * size.Height),
+            Math.Max(1, (int)(uv.Width * size.Width)), Math.Max(1, (int)(uv.Height * size.Height))));
+        _context.Draw(texture.Texture, source, rect, Premultiplied(command.Color), FlipOf(raw));
     }
 
     private void DrawText(in DrawCommand command)
@@ -366,7 +367,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return fonts;
     }
 
-    private Texture2D? TextureOf(Texture texture)
+    private PictureTexture? TextureOf(Texture texture)
     {
         if (texture.AssetPath is { } path)
         {
@@ -382,11 +383,12 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         if (upload.Texture is null || upload.Version != texture.Version)
         {
             upload.Texture ??= new Texture2D(_context.Device, texture.Width, texture.Height);
+            upload.Picture ??= PictureTexture.Own(upload.Texture);
             upload.Texture.SetData(Premultiply(texture.Pixels));
             upload.Version = texture.Version;
         }
 
-        return upload.Texture;
+        return upload.Picture;
     }
 
     private static byte[] Premultiply(byte[] rgba)
@@ -485,6 +487,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private sealed class UploadedTexture
     {
         public Texture2D? Texture { get; set; }
+
+        public PictureTexture? Picture { get; set; }
 
         public int Version { get; set; }
     }

@@ -20,14 +20,22 @@ public sealed class PictureResidency<T> : IDisposable
     private readonly List<Entry> _evictable = [];
     private int _decodes;
 
-    /// <summary>Creates the store: <paramref name="decode"/> runs on worker threads and returns null for a picture that cannot load.</summary>
-    public PictureResidency(Func<string, DecodedPicture?> decode, Func<DecodedPicture, T> upload, Action<T> release, long budgetBytes)
+    /// <summary>
+    /// Creates the store: <paramref name="decode"/> runs on worker threads and returns null for a picture that
+    /// cannot load; <paramref name="releasable"/> says whether an uploaded picture can be released on its own
+    /// (one on a shared atlas page cannot, and does not count against the budget).
+    /// </summary>
+    public PictureResidency(Func<string, DecodedPicture?> decode, Func<DecodedPicture, T> upload, Action<T> release, long budgetBytes,
+        Func<T, bool>? releasable = null)
     {
         _decode = decode;
         _upload = upload;
         _release = release;
+        _releasable = releasable ?? (static _ => true);
         BudgetBytes = budgetBytes;
     }
+
+    private readonly Func<T, bool> _releasable;
 
     /// <summary>Bytes of uploaded pictures above which pictures not drawn lately are released.</summary>
     public long BudgetBytes { get; set; }
@@ -38,7 +46,7 @@ public sealed class PictureResidency<T> : IDisposable
     /// <summary>Bytes of preloaded pictures uploaded per frame at most, so that a burst of preloads does not stall a frame.</summary>
     public long UploadBytesPerFrame { get; set; } = 24L * 1024 * 1024;
 
-    /// <summary>Bytes the uploaded pictures take.</summary>
+    /// <summary>Bytes the uploaded pictures that can be released take (atlas pages not counted).</summary>
     public long ResidentBytes { get; private set; }
 
     /// <summary>Pictures decoded so far (each decode of each path counts).</summary>
@@ -108,7 +116,7 @@ public sealed class PictureResidency<T> : IDisposable
         foreach (var entry in _entries.Values)
         {
             // LastDrawn ≥ Frame − 1 is this frame or the one before: what is on screen now.
-            if (entry.Texture is not null && entry.LastDrawn < Frame - Math.Max(2, KeepFrames))
+            if (entry.Texture is not null && entry.Bytes > 0 && entry.LastDrawn < Frame - Math.Max(2, KeepFrames))
             {
                 _evictable.Add(entry);
             }
@@ -164,7 +172,7 @@ public sealed class PictureResidency<T> : IDisposable
         }
 
         entry.Texture = _upload(picture);
-        entry.Bytes = picture.Bytes;
+        entry.Bytes = _releasable(entry.Texture) ? picture.Bytes : 0;
         entry.Opaque = picture.Opaque;
         ResidentBytes += entry.Bytes;
 
@@ -194,11 +202,12 @@ public sealed class PictureResidency<T> : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            if (entry.Texture is not null)
+            if (entry.Texture is not null && _releasable(entry.Texture))
             {
                 _release(entry.Texture);
-                entry.Texture = null;
             }
+
+            entry.Texture = null;
         }
 
         _entries.Clear();

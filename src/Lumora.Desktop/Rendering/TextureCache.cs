@@ -5,9 +5,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Lumora.Desktop.Rendering;
 
 /// <summary>
-/// The GPU textures of the game's pictures: decoded off the main thread, uploaded once, released under a
-/// memory bound when they have not been drawn for a while (<see cref="PictureResidency{T}"/>). A missing or
-/// corrupt file is logged once and then drawn as nothing.
+/// The GPU textures of the game's pictures: decoded off the main thread, uploaded once (small ones packed onto
+/// shared atlas pages), large ones released under a memory bound when they have not been drawn for a while
+/// (<see cref="PictureResidency{T}"/>). A missing or corrupt file is logged once and then drawn as nothing.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -23,20 +23,24 @@ public sealed class TextureCache : IDisposable
         _device = device;
         _assetRoot = assetRoot;
         White = MakeWhite(device);
-        Residency = new PictureResidency<Texture2D>(Decode, Upload, static t => t.Dispose(), DefaultBudgetBytes);
+        Atlas = new AtlasPages(device);
+        Residency = new PictureResidency<PictureTexture>(Decode, Upload, static t => t.Texture.Dispose(), DefaultBudgetBytes, static t => !t.Shared);
     }
+
+    /// <summary>The shared pages small pictures are packed onto.</summary>
+    public AtlasPages Atlas { get; }
 
     /// <summary>A 1×1 white texture for plain quads.</summary>
     public Texture2D White { get; }
 
     /// <summary>Which pictures are decoded and uploaded.</summary>
-    public PictureResidency<Texture2D> Residency { get; }
+    public PictureResidency<PictureTexture> Residency { get; }
 
     /// <summary>How many distinct paths have been asked for.</summary>
     public int Count => Residency.Count;
 
-    /// <summary>The texture of an asset path (relative to the asset root, or rooted), or null when it cannot load.</summary>
-    public Texture2D? Get(string path) => Residency.Get(path);
+    /// <summary>The texture of an asset path (relative to the asset root, or rooted) and where on it the picture is; null when it cannot load.</summary>
+    public PictureTexture? Get(string path) => Residency.Get(path);
 
     /// <summary>Starts decoding a picture on a worker thread.</summary>
     public void Preload(string path) => Residency.Preload(path);
@@ -78,7 +82,9 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private Texture2D Upload(DecodedPicture picture) => Upload(_device, picture);
+    // Small pictures share atlas pages; backgrounds and large panels keep a texture of their own (and can be released).
+    private PictureTexture Upload(DecodedPicture picture) =>
+        AtlasPages.Fits(picture.Width, picture.Height) ? Atlas.Add(picture) : PictureTexture.Own(Upload(_device, picture));
 
     private static Texture2D Upload(GraphicsDevice device, DecodedPicture picture)
     {
@@ -98,6 +104,7 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         Residency.Dispose();
+        Atlas.Dispose();
         White.Dispose();
     }
 }
