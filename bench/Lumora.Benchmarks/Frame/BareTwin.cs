@@ -37,7 +37,11 @@ internal sealed class BareTwin : IDrawRecorder
     {
         _batch ??= new SpriteBatch(device);
         device.SetRenderTarget(null);
+        // The device state a frame starts from, as the engine's renderer sets it: no clip left over from the last frame.
+        device.RasterizerState = RasterizerState.CullNone;
+        device.ScissorRectangle = new Rectangle(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Clear(background);
+
         var begun = false;
         foreach (var op in _ops)
         {

@@ -62,16 +62,23 @@ public static class FrameSuite
         var changing = false;
         var sceneActive = false;
         var frame = 0;
+        var parts = new Parts();
         Action<GraphicsDevice> drawScene = device =>
         {
             backend.Context.Recorder = frames.Recording;
-            backend.Draw(renderer.Build(graph));
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var list = renderer.Build(graph);
+            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            backend.Draw(list);
+            parts.Engine(t1 - t0, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
             backend.Context.Recorder = null;
             draws = (int)device.Metrics.DrawCount;
         };
         Action<GraphicsDevice> drawTwin = device =>
         {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             frames.Replaying.Replay(device, backend.Background);
+            parts.Bare(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
             draws = (int)device.Metrics.DrawCount;
         };
         window.Update = elapsed =>
@@ -86,8 +93,10 @@ public static class FrameSuite
                 scene.Change(frame);
             }
 
+            var u0 = System.Diagnostics.Stopwatch.GetTimestamp();
             scene.Animate();
             graph.Update(elapsed, elapsed);
+            parts.Update(System.Diagnostics.Stopwatch.GetTimestamp() - u0);
             frame++;
         };
 
@@ -128,7 +137,9 @@ public static class FrameSuite
 
         // One block of each kind first, so the recordings have their room before anything is counted.
         Alternate(window, drawScene, drawTwin, on => sceneActive = on, () => draws, frames, 1);
+        parts.Reset();
         var steady = Alternate(window, drawScene, drawTwin, on => sceneActive = on, () => draws, frames, Blocks);
+        Console.Error.WriteLine($"{scene.Name}: {parts}");
         changing = true;
         var changed = Alternate(window, drawScene, drawTwin, on => sceneActive = on, () => draws, frames, Blocks);
         window.Update = null;
@@ -176,6 +187,41 @@ public static class FrameSuite
 
         activate(false);
         return new Sides(engine, bare);
+    }
+
+    /// <summary>Where an engine frame's time goes on the CPU (update, draw list, renderer) against the twin's replay, per frame.</summary>
+    private sealed class Parts
+    {
+        private long _update;
+        private long _build;
+        private long _render;
+        private long _bare;
+        private int _engineFrames;
+        private int _bareFrames;
+
+        public void Update(long ticks) => _update += ticks;
+
+        public void Engine(long build, long render)
+        {
+            _build += build;
+            _render += render;
+            _engineFrames++;
+        }
+
+        public void Bare(long ticks)
+        {
+            _bare += ticks;
+            _bareFrames++;
+        }
+
+        public void Reset() => _update = _build = _render = _bare = _engineFrames = _bareFrames = 0;
+
+        public override string ToString()
+        {
+            double Ms(long t, int n) => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, n);
+            return string.Create(CultureInfo.InvariantCulture,
+                $"update {Ms(_update, _engineFrames):0.00} ms, draw list {Ms(_build, _engineFrames):0.00} ms, renderer {Ms(_render, _engineFrames):0.00} ms; bare replay {Ms(_bare, _bareFrames):0.00} ms a frame");
+        }
     }
 
     /// <summary>One recording per frame of a block: the engine records into them, the twin replays them.</summary>

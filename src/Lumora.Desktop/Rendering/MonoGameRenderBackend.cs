@@ -87,6 +87,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         PrepareMasks(commands);
 
         _context.Device.SetRenderTarget(null);
+
+        // A clip left in the device by the last frame must not confine this frame's clear.
+        _context.Device.RasterizerState = RasterizerState.CullNone;
+        _context.Device.ScissorRectangle = new XnaRectangle(0, 0, _context.ScreenSize.X, _context.ScreenSize.Y);
         _context.Device.Clear(Background);
         _context.Begin();
         _clip = null;
