@@ -67,10 +67,12 @@ public static class FrameSuite
         {
             backend.Context.Recorder = frames.Recording;
             var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
             var list = renderer.Build(graph);
             var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var a1 = GC.GetAllocatedBytesForCurrentThread();
             backend.Draw(list);
-            parts.Engine(t1 - t0, System.Diagnostics.Stopwatch.GetTimestamp() - t1);
+            parts.Engine(t1 - t0, System.Diagnostics.Stopwatch.GetTimestamp() - t1, a1 - a0, GC.GetAllocatedBytesForCurrentThread() - a1);
             backend.Context.Recorder = null;
             draws = (int)device.Metrics.DrawCount;
         };
@@ -88,11 +90,13 @@ public static class FrameSuite
                 return;
             }
 
+            var c0 = GC.GetAllocatedBytesForCurrentThread();
             if (changing)
             {
                 scene.Change(frame);
             }
 
+            parts.Changed(GC.GetAllocatedBytesForCurrentThread() - c0);
             var u0 = System.Diagnostics.Stopwatch.GetTimestamp();
             scene.Animate();
             graph.Update(elapsed, elapsed);
@@ -141,7 +145,9 @@ public static class FrameSuite
         var steady = Alternate(window, drawScene, drawTwin, on => sceneActive = on, () => draws, frames, Blocks);
         Console.Error.WriteLine($"{scene.Name}: {parts}");
         changing = true;
+        parts.Reset();
         var changed = Alternate(window, drawScene, drawTwin, on => sceneActive = on, () => draws, frames, Blocks);
+        Console.Error.WriteLine($"{scene.Name}, changing: {parts}");
         window.Update = null;
         window.Run(() =>
         {
@@ -201,10 +207,18 @@ public static class FrameSuite
 
         public void Update(long ticks) => _update += ticks;
 
-        public void Engine(long build, long render)
+        private long _changeBytes;
+        private long _buildBytes;
+        private long _renderBytes;
+
+        public void Changed(long bytes) => _changeBytes += bytes;
+
+        public void Engine(long build, long render, long buildBytes, long renderBytes)
         {
             _build += build;
             _render += render;
+            _buildBytes += buildBytes;
+            _renderBytes += renderBytes;
             _engineFrames++;
         }
 
@@ -214,13 +228,17 @@ public static class FrameSuite
             _bareFrames++;
         }
 
-        public void Reset() => _update = _build = _render = _bare = _engineFrames = _bareFrames = 0;
+        public void Reset()
+        {
+            _update = _build = _render = _bare = _changeBytes = _buildBytes = _renderBytes = 0;
+            _engineFrames = _bareFrames = 0;
+        }
 
         public override string ToString()
         {
             double Ms(long t, int n) => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, n);
             return string.Create(CultureInfo.InvariantCulture,
-                $"update {Ms(_update, _engineFrames):0.00} ms, draw list {Ms(_build, _engineFrames):0.00} ms, renderer {Ms(_render, _engineFrames):0.00} ms; bare replay {Ms(_bare, _bareFrames):0.00} ms a frame");
+                $"update {Ms(_update, _engineFrames):0.00} ms, draw list {Ms(_build, _engineFrames):0.00} ms, renderer {Ms(_render, _engineFrames):0.00} ms; bare replay {Ms(_bare, _bareFrames):0.00} ms a frame; bytes a frame: scene's own changes {_changeBytes / Math.Max(1, _engineFrames)}, draw list {_buildBytes / Math.Max(1, _engineFrames)}, renderer {_renderBytes / Math.Max(1, _engineFrames)}");
         }
     }
 

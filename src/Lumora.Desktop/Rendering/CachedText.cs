@@ -47,7 +47,7 @@ internal sealed class CachedText
         var content = text.Content;
         if (text.VisibleCharacters < 0 && TextLayout.IsPlainLine(content, text.RichText))
         {
-            var lineWidth = font.MeasureString(content).X;
+            var lineWidth = LineMeasure.Width(font, content);
             if (text.HorizontalOverflow != TextOverflow.Wrap || lineWidth <= width + 0.5f)
             {
                 _line = TextLayout.Line(_line, content, lineWidth, font.LineHeight * text.LineSpacing, new Vector2(width, height), h, v);
@@ -56,9 +56,15 @@ internal sealed class CachedText
             }
         }
 
+        Layout = FullLayout(text, font, width, height, h, v);
+    }
+
+    // Apart from Rebuild: the measuring lambda's closure would otherwise be made on every call, fast path too.
+    private static TextLayout FullLayout(Text text, DynamicSpriteFont font, float width, float height, TextAlign h, TextAlign v)
+    {
         var layout = TextLayout.Build(text.Content, text.RichText, s => font.MeasureString(s).X,
             font.LineHeight * text.LineSpacing, new Vector2(width, height), text.HorizontalOverflow == TextOverflow.Wrap, h, v);
-        Layout = text.VisibleCharacters >= 0 ? layout.Truncate(text.VisibleCharacters) : layout;
+        return text.VisibleCharacters >= 0 ? layout.Truncate(text.VisibleCharacters) : layout;
     }
 
     private static (TextAlign Horizontal, TextAlign Vertical) Split(TextAnchor anchor) => anchor switch
