@@ -2,20 +2,19 @@ using AppLogic;
 using Lumora.Framework.WebRequest;
 using Lumora.Testing.Server;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Net;
 
 /// <summary>The real request pipeline (service, game agent, HttpMgr) against a scripted loopback server.</summary>
 public sealed class PipelineFixture : IAsyncDisposable
 {
-    private readonly TestApp m_App = new(withEngine: true);
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { Procedures = [new IdleProcedure()], WaitForNetwork = true });
 
     private PipelineFixture(ScriptedServer server)
     {
         Server = server;
-        GameEntry.Start(m_App.App, [new IdleProcedure()], typeof(IdleProcedure));
         GameEntry.WebRequest.SetAgentHelpers(() => new RecordingAgent(this, GameEntry.WebRequest.Client));
-        HttpMgr.ResetInstance();
-        ManorDataManger.ResetInstance();
         Http = HttpMgr.Instance;
         Http.HTTP_BASE_URL = server.BaseUrl;
         Http.AppSecret = "0123456789abcdef0123456789abcdef";
@@ -27,30 +26,22 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     public HttpMgr Http { get; }
 
+    /// <summary>The game under test, to read what the player sees.</summary>
+    public HeadlessGameHost Game => m_App;
+
     /// <summary>Everything that happened, in order: callbacks, floats, dialogs and global events.</summary>
     public List<string> Events { get; } = [];
 
     public static async Task<PipelineFixture> StartAsync() => new(await ScriptedServer.StartAsync());
 
     /// <summary>Runs frames (waiting for the network between them) until <paramref name="done"/> holds.</summary>
-    public async Task RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 1000 && !done(); i++)
-        {
-            m_App.App.Tick(1f / 60f, 1f / 60f);
-            await Task.Delay(2);
-        }
+    public FrameWait RunUntil(Func<bool> done) => m_App.RunUntil(done);
 
-        Assert.True(done(), "not reached in time");
-    }
-
-    public Lumora.Framework.Time.ManualClock Clock => (Lumora.Framework.Time.ManualClock)m_App.App.Clock;
+    public Lumora.Framework.Time.ManualClock Clock => m_App.Clock;
 
     public async ValueTask DisposeAsync()
     {
-        ManorDataManger.ResetInstance();
         m_App.Dispose();
-        HttpMgr.ResetInstance();
         await Server.DisposeAsync();
     }
 
@@ -67,7 +58,11 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     private sealed class RecordingAgent(PipelineFixture owner, HttpClient client) : MyWebRequestAgentHelper(client)
     {
-        protected override void ShowRefusal(string desc) => owner.Events.Add("float:" + desc);
+        protected override void ShowRefusal(string desc)
+        {
+            owner.Events.Add("float:" + desc);
+            base.ShowRefusal(desc);
+        }
 
         public override void OpenDialog(string msg) => owner.Events.Add("dialog:" + msg);
     }
