@@ -1,6 +1,6 @@
 using AppLogic;
-using Lumora.Framework.Rendering;
 using Lumora.Host;
+using Lumora.Testing.Headless;
 
 namespace Lumora.EndToEnd.Tests;
 
@@ -16,8 +16,8 @@ public sealed class ScenePreloadTests : IDisposable
     [InlineData(1, "Assets/GameMain/Sprites/Home/img_garden_bg.png", "Assets/GameMain/Sprites/Plants/Plants_15.png")]
     public async Task Behind_the_cloud_the_next_scene_s_pictures_are_asked_for_before_the_scene_is_shown(int gameType, string templatePicture, string dataPicture)
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, GameType = gameType });
-        var backend = (HeadlessRenderBackend)game.App.Host.GetRequired<RenderService>().Backend;
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = gameType });
+        var backend = game.Backend;
 
         await game.RunUntil(() => game.Procedure == "ProcedureChangeScene", what: "the scene change");
         Assert.DoesNotContain(templatePicture, backend.Preloaded);
