@@ -34,6 +34,8 @@ public sealed class DesktopApp : IDesktopApp
     private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
     private readonly StartupMarks _marks = new();
+    private int _ticks;
+    private bool _audioOpened;
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
     private MonoGameSoundBackend? _sound;
@@ -92,7 +94,6 @@ public sealed class DesktopApp : IDesktopApp
         Input.Attach(window.Window);
         var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
         _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
-        AudioAvailable = AudioProbe.TryOpenOutput();
         ScreenCapture = new ScreenCapture(window.Capture);
         var dataDir = _options.DataDir ?? DefaultDataFolder();
         Game = new GameApp(new GameAppOptions
@@ -110,21 +111,22 @@ public sealed class DesktopApp : IDesktopApp
         {
             BeginHostStart();
         }
-        if (AudioAvailable)
-        {
-            _sound = new MonoGameSoundBackend();
-            MonoGameSoundBackend.RegisterLoader(Game.Resource);
-            Game.Sound.Backend = _sound;
-        }
 
         SyncDisplay();
-        DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces, audio {(AudioAvailable ? "on" : "off")}");
+        DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces");
     }
 
     /// <inheritdoc />
     public void Tick(float elapsed, float realElapsed)
     {
         _marks.Frame(Game, Host is not null, Host?.Loading.Closed ?? false);
+
+        // Opening the audio device takes a while; it waits until the first frame is on screen.
+        if (++_ticks == 2)
+        {
+            OpenAudio();
+        }
+
         if (_marks.Interactive)
         {
             Window.RequestClose();
@@ -220,6 +222,26 @@ public sealed class DesktopApp : IDesktopApp
         ? (host.Loading.Fraction, host.Loading.Caption, !host.Loading.Closed)
         : (0f, _hostFailure ?? "", StartHost);
 
+    // Before the game composes at the latest: its first sound must find the real backend.
+    private void OpenAudio()
+    {
+        if (_audioOpened || Game is null)
+        {
+            return;
+        }
+
+        _audioOpened = true;
+        AudioAvailable = AudioProbe.TryOpenOutput();
+        if (AudioAvailable)
+        {
+            _sound = new MonoGameSoundBackend();
+            MonoGameSoundBackend.RegisterLoader(Game.Resource);
+            Game.Sound.Backend = _sound;
+        }
+
+        DesktopLog.Info($"audio {(AudioAvailable ? "on" : "off")}");
+    }
+
     private void ComposeWhenHostIsReady()
     {
         if (Host is not null || _hostStart is not { IsCompleted: true } start || _hostFailure is not null)
@@ -235,6 +257,7 @@ public sealed class DesktopApp : IDesktopApp
             return;
         }
 
+        OpenAudio();
         Host = start.Result;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
