@@ -178,10 +178,10 @@ public sealed class DesktopApp : IDesktopApp
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Lumora");
 
     /// <summary>
-    /// Starts the host (embedded server, player registration) on a worker thread unless it has started. The
-    /// program calls it before it opens the window, so that the server's start overlaps the window's; the
-    /// window's start calls it otherwise. The server's start-up is synchronous until its first wait, hence the
-    /// worker thread: the window draws the loading screen meanwhile.
+    /// Starts the host (embedded server, player registration) on a worker thread unless it has started; the
+    /// window's start calls it. The server's start-up is synchronous until its first wait, hence the worker
+    /// thread: the window draws the loading screen meanwhile. (Started before the window opens, the server's
+    /// start slowed the window's by a third and the host was ready no sooner.)
     /// </summary>
     public void BeginHostStart()
     {

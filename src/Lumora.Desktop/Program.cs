@@ -36,9 +36,6 @@ public static class Program
         try
         {
             app = new DesktopApp(options);
-
-            // The embedded server starts while the window opens.
-            app.BeginHostStart();
             using var window = new LumoraWindow(app);
             if (OperatingSystem.IsLinux()
                 && SdlVideo.FellBackToInvisible(SdlVideo.CurrentDriver(), Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))

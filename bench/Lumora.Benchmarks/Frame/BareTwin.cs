@@ -18,12 +18,6 @@ internal sealed class BareTwin : IDrawRecorder
     /// <summary>Forgets the recorded calls, keeping the room they took (so recording again allocates nothing).</summary>
     public void Clear() => _ops.Clear();
 
-    /// <summary>Calls recorded.</summary>
-    public int Count => _ops.Count;
-
-    /// <summary>Quads recorded (strings count as one each).</summary>
-    public int Quads => _ops.Count(o => o.Kind != OpKind.Begin);
-
     public void Begin(Rectangle? scissor) => _ops.Add(new Op(OpKind.Begin, null, default, default, default, 0, default, default, default, null, null, scissor));
 
     public void Quad(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
