@@ -127,8 +127,9 @@ public sealed class SceneRenderer
 
                 // Outside the window or its clip it can be neither seen nor hit. A text's glyphs may overflow
                 // its box, so it is kept while the box lies within its own size of the view.
+                // A hole mask dims the whole screen whatever its own rectangle.
                 var view = clip ?? _screen;
-                if (!Overlaps(rt.Rect, matrix, view, g is Text ? 1f : 0f))
+                if (g.Material?.ShaderName != Material.HoleMaskShader && !Overlaps(rt.Rect, matrix, view, g is Text ? 1f : 0f))
                 {
                     Culled++;
                     continue;

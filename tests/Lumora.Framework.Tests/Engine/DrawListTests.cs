@@ -105,7 +105,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Interface_graphics_outside_their_clip_are_left_out_but_a_text_may_overflow_its_box()
+    public void Interface_graphics_outside_their_clip_are_left_out_but_a_text_may_overflow_its_box_and_a_hole_mask_stays()
     {
         var graph = new SceneGraph(new Display(1080, 1920));
         var viewport = Box(graph.UIRoot, "Viewport", Vector2.Zero, new Vector2(400, 400));
@@ -115,12 +115,15 @@ public class DrawListTests
         var near = Box(viewport, "Near", new Vector2(0, -320), new Vector2(200, 100)).AddComponent<Text>();
         near.Content = "overflowing";
         var offScreen = Box(graph.UIRoot, "Off", new Vector2(2000, 0), new Vector2(100, 100)).AddComponent<Image>();
+        var mask = Box(graph.UIRoot, "Mask", new Vector2(2000, 0), new Vector2(10, 10)).AddComponent<Image>();
+        mask.Material = new Material(Material.HoleMaskShader);
         var renderer = new SceneRenderer();
 
         var list = renderer.Build(graph);
         var drawn = list.Commands.ToArray().Select(c => c.Source).ToList();
 
-        Assert.Equal([inside, near], drawn);
+        // The hole mask dims the whole screen, wherever its own box lies.
+        Assert.Equal([inside, near, mask], drawn);
         Assert.DoesNotContain(offScreen, drawn);
         Assert.Equal(2, renderer.Culled);
     }
