@@ -15,8 +15,18 @@ public sealed class LoadingScreenView : IDisposable
     /// <summary>Backdrop colour at the bottom of the window.</summary>
     public static readonly Color BackdropBottom = new(0xD8, 0xF1, 0xE0);
 
-    /// <summary>The title shown above the bar.</summary>
-    public const string Title = "Lumora世界";
+    /// <summary>The title shown above the bar: the game's name in the player's language, set by the application.</summary>
+    public string Title
+    {
+        get => _titleText;
+        set
+        {
+            _titleText = value;
+            _title = null;
+        }
+    }
+
+    private string _titleText = "Lumora";
 
     /// <summary>The bar's empty track.</summary>
     public static readonly Color Track = new(0x3C, 0x6E, 0x8C);

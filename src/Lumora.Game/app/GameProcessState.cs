@@ -40,6 +40,7 @@ public static class GameProcessState
         UGuiForm.ResetMainFont();
         UIExtension.ResetSafeScreenTopOffset();
         CommonUtility.ResetWebImages();
+        WorldRunState.Reset();
         BuiltinResources.AssetRoot = app.Resource.AssetRoot;
         PointLogAt(app);
     }

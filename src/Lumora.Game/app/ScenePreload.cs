@@ -5,8 +5,8 @@ namespace AppLogic;
 
 /// <summary>
 /// Has the pictures of the next scene decoded while the cloud covers the change, so that the first frame
-/// after the cloud opens draws without decoding: the scene's and its entities' templates (loaded into the
-/// template cache on the way) and the pictures its data names (house looks, plant stages).
+/// after the cloud opens draws without decoding: the templates of the scene, its entities and its first forms
+/// (loaded into the template cache on the way) and the pictures its data names (house looks, plant stages).
 /// </summary>
 public static class ScenePreload
 {
@@ -17,13 +17,24 @@ public static class ScenePreload
         ["Home"] = ["HomeTerrian", "PlantSlot", "FlyExp", "FlyPlant", "Butterfly"],
     };
 
-    /// <summary>The templates of a scene and its entities, by asset path.</summary>
+    // The forms each scene opens as it starts; a screen that opens more at once adds them here.
+    private static readonly Dictionary<string, string[]> s_Forms = new(StringComparer.Ordinal)
+    {
+        ["Main"] = ["MainForm", "UserForm"],
+    };
+
+    /// <summary>The templates of a scene, its entities and the forms it opens, by asset path.</summary>
     public static IEnumerable<string> Templates(string sceneAssetName)
     {
         yield return AssetUtility.GetSceneAsset(sceneAssetName);
         foreach (var entity in s_Entities.GetValueOrDefault(sceneAssetName) ?? [])
         {
             yield return AssetUtility.GetEntityAsset(entity);
+        }
+
+        foreach (var form in s_Forms.GetValueOrDefault(sceneAssetName) ?? [])
+        {
+            yield return AssetUtility.GetUIFormAsset(form);
         }
     }
 

@@ -32,13 +32,13 @@ public static class EntityExtension
     }
 
     public static void ShowManorRoot(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("ManorRoot", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(ManorRoot), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowManor(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Manor", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(Manor), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHouse(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("House", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(House), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHomeTerrian(this EntityService entityComponent, EntityData data) =>
         entityComponent.ShowEntity("HomeTerrianEntity", "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
@@ -47,7 +47,7 @@ public static class EntityExtension
         entityComponent.ShowEntity("PlantSlotEntity", "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowButterfly(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Butterfly", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(Butterfly), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyExp(this EntityService entityComponent, EntityData data) =>
         entityComponent.ShowEntity("FlyExp", "Animation", Constant.AssetPriority.PlantSoltAsset, data);

@@ -14,7 +14,7 @@ public class ProcedureGameLoading : ProcedureBase
         var type = next is null ? null : (GameProcedureType?)next.Value;
         var target = type switch
         {
-            GameProcedureType.ProcedureMain => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureMain"),
+            GameProcedureType.ProcedureMain => typeof(ProcedureMain),
             GameProcedureType.ProcedureHome => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureHome"),
             _ => null,
         };
