@@ -38,19 +38,19 @@ public static class EntityExtension
         entityComponent.ShowEntity("House", "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHomeTerrian(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("HomeTerrianEntity", "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
+        entityComponent.ShowEntity(typeof(HomeTerrianEntity), "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
 
     public static void ShowPlantSlot(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("PlantSlotEntity", "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(PlantSlotEntity), "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowButterfly(this EntityService entityComponent, EntityData data) =>
         entityComponent.ShowEntity("Butterfly", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyExp(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("FlyExp", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(FlyExp), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyPlant(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("FlyPlant", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(FlyPlant), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     /// <summary>Hides the entity's framework entity.</summary>
     public static void HideEntity(this EntityService entityComponent, Entity entity, object? userData = null) =>

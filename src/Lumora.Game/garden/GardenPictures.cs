@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumora.Framework.Rendering;
 using Lumora.Framework.Resource;
 

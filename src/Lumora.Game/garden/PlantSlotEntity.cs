@@ -1,3 +1,4 @@
+using Lumora.Framework.Animation;
 using Lumora.Framework.Components;
 using Lumora.Framework.Entity;
 using Lumora.Framework.Input;
@@ -179,7 +180,7 @@ public partial class PlantSlotEntity : Entity
                 m_PlantArrow?.ShowArrow(false);
                 ShowPlantAnimation();
             },
-            message => GameEntry.App.Log.Error($"未加载到图片资源：Plants_{avatar},errorMessage:{message}"));
+            message => GameEntry.App.Log.Error(GameEntry.Localization.GetString("Garden.Log.PlantPictureMissing", avatar, message)));
     }
 
     private void ShowPlantAnimation()

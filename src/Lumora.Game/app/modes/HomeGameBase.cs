@@ -53,16 +53,18 @@ public abstract class HomeGameBase
     {
         // A late answer of this visit must not build a garden into the next one.
         m_Visit++;
-        if (m_UserFormId != 0)
-        {
-            GameEntry.UI.CloseUIForm(m_UserFormId);
-            m_UserFormId = 0;
-        }
+        CloseForm(m_UserFormId);
+        CloseForm(m_HomeMainFormId);
+        m_UserFormId = 0;
+        m_HomeMainFormId = 0;
+    }
 
-        if (m_HomeMainFormId != 0)
+    // At shutdown the forms may have closed before the procedure leaves.
+    private static void CloseForm(int serialId)
+    {
+        if (serialId != 0 && (GameEntry.UI.HasUIForm(serialId) || GameEntry.UI.IsLoadingUIForm(serialId)))
         {
-            GameEntry.UI.CloseUIForm(m_HomeMainFormId);
-            m_HomeMainFormId = 0;
+            GameEntry.UI.CloseUIForm(serialId);
         }
     }
 
