@@ -4,6 +4,9 @@ namespace AppLogic;
 
 public partial class GrowthCycleBarItem
 {
+    // No stage lasts longer than a day; a larger figure is a broken answer, counted down as a day.
+    private const int MaxCountdown = 86400;
+
     /// <summary>Counts the stage down each second; one tick before the end the land is read again.</summary>
     public void DoTimerLogic()
     {
@@ -15,12 +18,21 @@ public partial class GrowthCycleBarItem
 
         // Three seconds of margin so the server has surely moved on; a huge answer is cut to a day so the
         // sum cannot overflow.
-        var stage = (long)Math.Clamp(record.stage_cd_seconds, -86400, 86400);
-        var pass = (long)Math.Clamp(record.pass_cd_seconds, -86400, 86400);
-        var start = (int)(stage - pass + 3);
-        if (start < 0 || TimerId != 0)
+        var stage = (long)Math.Clamp(record.stage_cd_seconds, -MaxCountdown, MaxCountdown);
+        var pass = (long)Math.Clamp(record.pass_cd_seconds, -MaxCountdown, MaxCountdown);
+        var start = (int)Math.Min(stage - pass + 3, MaxCountdown);
+        if (TimerId != 0)
         {
             return;
+        }
+
+        if (start < 0 || record.stage_cd_seconds - (long)record.pass_cd_seconds > MaxCountdown)
+        {
+            GameEntry.App.Log.Error($"Land {m_SlotData?.SlotIndex}: stage of {record.stage_cd_seconds} s with {record.pass_cd_seconds} s passed; countdown {(start < 0 ? "not started" : "cut to a day")}.");
+            if (start < 0)
+            {
+                return;
+            }
         }
 
         var left = start;

@@ -38,6 +38,8 @@ public partial class SeedBagForm : UGuiForm
 
     public int CurrentPage => currentIndex;
 
+    public SeedBagScrollView? ScrollView => m_ScrollView;
+
     public int AllPage => allPage;
 
     /// <summary>The entries of the page on show.</summary>
