@@ -94,6 +94,12 @@ public sealed partial class LaunchedGame
         }
     }
 
+    /// <summary>The texts of the floating messages on screen now.</summary>
+    public List<string> FloatingTexts() =>
+        GameEntry.UI.GetUIForms(AssetUtility.GetUIFormAsset("FloatMessageForm"))
+            .SelectMany(f => f.Logic.Node.GetComponentsInChildren<Lumora.Framework.Components.Text>(includeInactive: false))
+            .Select(t => t.Content).ToList();
+
     /// <summary>The answers of one endpoint, in arrival order.</summary>
     public List<(string? Tag, object? UserData, string Uri, string Text)> AnswersOf(WebRequestTarget target) =>
         Answers.Where(a => a.Tag == target.ToString()).ToList();
