@@ -17,6 +17,7 @@ public partial class SeedBagForm : UGuiForm
     private SeedBagScrollView? m_ScrollView;
     private Node? m_Go_CellFirst;
     private Node? m_Go_CellSecond;
+    private Node? m_Txt_Empty;
 
     private List<HttpMgr.WarehouseFruitData> m_WarehouseFruitLists = [];
     private readonly List<HttpMgr.WarehouseFruitData> m_WarehouseGuideFruitLists = [];
@@ -55,6 +56,7 @@ public partial class SeedBagForm : UGuiForm
         m_Go_CellFirst = GetObject("Go_CellFirst");
         m_Go_CellSecond = GetObject("Go_CellSecond");
         GetObject("drgItem");
+        m_Txt_Empty = GetObject("Txt_Empty");
         m_Btn_Close?.OnClick.AddListener(OnCloseClicked);
         m_Btn_Next?.OnClick.AddListener(OnNextClicked);
         m_Btn_Pre?.OnClick.AddListener(OnPreClicked);
@@ -102,6 +104,7 @@ public partial class SeedBagForm : UGuiForm
             _alldatas.Clear();
             allPage = 0;
             m_ScrollView?.UpdateContents(_nullList, m_Context);
+            m_Txt_Empty?.SetActive(true);
             m_Btn_Next?.Node.SetActive(false);
             m_Btn_Pre?.Node.SetActive(false);
             return;
@@ -164,6 +167,7 @@ public partial class SeedBagForm : UGuiForm
     private void ShowPage()
     {
         m_ScrollView?.UpdateContents(CurrentPageEntries, m_Context);
+        m_Txt_Empty?.SetActive(_alldatas.Count == 0);
         m_Btn_Next?.Node.SetActive(false);
         m_Btn_Pre?.Node.SetActive(false);
         if (allPage > 1)
