@@ -42,8 +42,9 @@ public sealed class GardenAnswerTests : IDisposable
             Land(5, "PLANT", Record(15, 2, 0, 0)),
             Land(30, "UN_PLANT"),
             Land(6, "weird"),
+            Land(7, "PLANT", Record(11, 1, 10, 4)),
         };
-        for (var n = 7; n < 20; n++)
+        for (var n = 8; n < 20; n++)
         {
             lands.Add(Land(n, "LOCK"));
         }
@@ -84,7 +85,17 @@ public sealed class GardenAnswerTests : IDisposable
             .Single(t => t.Content == GameEntry.Localization.GetString("Home.LoadFailRetry"));
         game.TapOnTop(FindButton(retry.Node));
         await game.RunUntil(() => GlobalData.m_AllPlantSlots.Count == 24 && GameEntry.UI.HasUIForm(UIFormId.HomeMainForm), what: "the garden after asking again");
-        await game.RunFor(2f);
+
+        // A ten-second stage with four passed: nine ticks, the first showing nine seconds and 5/13 grown,
+        // and the land read again once, at the eighth.
+        var countdown = game.Slot(7).m_StateBarItem!;
+        await game.RunUntil(() => countdown.m_state!.Content.Length > 0, what: "the first tick");
+        Assert.Equal("发芽期(00:09秒)", countdown.m_state!.Content);
+        Assert.Equal(5f / 13f, countdown.m_Bar!.FillAmount, 3);
+        Assert.Equal("38.46%", countdown.m_procress!.Content);
+        await game.RunFor(9f);
+        Assert.Single(proxy.Requests, r => r.Path == "/api/auth/lm_game/garden/land" && r.PathAndQuery.Contains("farmland_config_id=7", StringComparison.Ordinal));
+        Assert.Equal("100%", countdown.m_procress.Content);
 
         // Exactly 24 lands: the missing ones locked, the extra and the second copy left out, in one line.
         Assert.Single(game.Log.Entries, e => e.ToString().Contains("Garden answer has 21 lands", StringComparison.Ordinal));
