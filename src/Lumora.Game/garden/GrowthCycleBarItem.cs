@@ -215,6 +215,8 @@ public partial class GrowthCycleBarItem : Component
 
     private void HideAll()
     {
+        // The name and season show only with a growing plant's countdown; a ripe or ended one shows its button.
+        m_season?.Node.Parent?.SetActive(false);
         m_onlyShou?.SetActive(false);
         m_progressTran?.SetActive(false);
         m_chanchuInProgress?.SetActive(false);
@@ -225,6 +227,7 @@ public partial class GrowthCycleBarItem : Component
     {
         if (m_season is not null && m_CultivateRecordData is { } r)
         {
+            m_season.Node.Parent?.SetActive(true);
             m_season.Content = GameEntry.Localization.GetString("GrowthBar.Season", r.plant_name ?? string.Empty, r.current_season, r.total_season);
         }
     }
