@@ -1,6 +1,6 @@
 using AppLogic;
 using Lumora.Host;
-using Lumora.Testing.Server;
+using Lumora.Testing.Headless;
 
 namespace Lumora.EndToEnd.Tests;
 
@@ -16,7 +16,7 @@ public sealed class FriendGardenTests : IDisposable
         land.cultivate_record is { stage_type: 2, gather_status: 1, has_stolen: false, stage_view_type: 1 or 3 };
 
     /// <summary>A friend of the player whose garden has at least two plants to pick, and their garden.</summary>
-    private static async Task<(int Uid, HttpMgr.HomeGardenInfoData Garden)> FriendWithRipeFruit(LaunchedGame game)
+    private static async Task<(int Uid, HttpMgr.HomeGardenInfoData Garden)> FriendWithRipeFruit(HeadlessGameHost game)
     {
         string? list = null;
         HttpMgr.Instance.SendFriend_Get(null, "", "DEFAULT_LIST", 20, t => list = t, t => list = t);
@@ -39,13 +39,11 @@ public sealed class FriendGardenTests : IDisposable
     [Fact]
     public async Task A_friend_garden_is_picked_once_a_refused_pick_refreshes_it_and_home_is_one_tap_away()
     {
-        var clock = new TestClock();
-        await using var server = await GardenTests.StartServer(clock);
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, GameType = 1 });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = 1 });
         var welcomes = 0;
         var procedures = new List<string>();
         GameEntry.App.Event.Subscribe(Welcome2HomeEventArgs.EventId, (_, _) => welcomes++);
-        await game.RunUntil(() => game.GardenReady, what: "the own garden");
+        await game.RunUntil(() => game.GardenReady(), what: "the own garden");
         var (uid, garden) = await FriendWithRipeFruit(game);
         var lands = garden.home_lands!.Where(Pickable).Select(l => l.farm_land!.farmland_config_id).ToList();
 
@@ -54,7 +52,7 @@ public sealed class FriendGardenTests : IDisposable
         await game.RunUntil(() =>
         {
             procedures.Add(game.Procedure);
-            return GlobalData.curHomeMainData?.m_GameUid == uid && game.GardenReady;
+            return GlobalData.curHomeMainData?.m_GameUid == uid && game.GardenReady();
         }, what: "the friend's garden");
         Assert.DoesNotContain("ProcedureMain", procedures);
         Assert.Equal(1, welcomes);
@@ -92,7 +90,7 @@ public sealed class FriendGardenTests : IDisposable
 
         // Entered from the friends list, the way home leads to the own garden.
         game.TapOnTop(GardenTests.HomeButton("Btn_HuiJia"));
-        await game.RunUntil(() => GlobalData.curHomeMainData?.m_HomeGameMode == HomeGameMode.SelfHome && game.GardenReady, what: "home again");
+        await game.RunUntil(() => GlobalData.curHomeMainData?.m_HomeGameMode == HomeGameMode.SelfHome && game.GardenReady(), what: "home again");
         Assert.Equal(2, welcomes);
 
         // And the world button leaves the garden for the world map.
@@ -112,16 +110,16 @@ public sealed class FriendGardenTests : IDisposable
             nick = "Neighbour";
         }
 
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, DeepLink = $"ortulvo://game/into/lmworld?game_type=2&target_game_uid={neighbour}" });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, DeepLink = $"ortulvo://game/into/lmworld?game_type=2&target_game_uid={neighbour}" });
         var welcomes = 0;
         GameEntry.App.Event.Subscribe(Welcome2HomeEventArgs.EventId, (_, _) => welcomes++);
-        await game.RunUntil(() => game.GardenReady, what: "the neighbour's garden");
+        await game.RunUntil(() => game.GardenReady(), what: "the neighbour's garden");
 
         Assert.Equal(HomeGameMode.FriendHome, GlobalData.curHomeMainData!.m_HomeGameMode);
         Assert.Equal((int)neighbour, GlobalData.curHomeMainData.m_GameUid);
         Assert.Equal(0, welcomes);
         var panel = GameEntry.UI.GetUIForm(UIFormId.FriendUserInfoForm)!;
-        game.AssertOnTop(panel.GetObject("Txt_Name")!.Parent!);
+        Assert.True(game.IsOnTop(panel.GetObject("Txt_Name")!.Parent!));
         Assert.Equal(nick, panel.GetText("Txt_Name")!.Content);
 
         // A locked land of a friend's garden neither talks nor flashes.

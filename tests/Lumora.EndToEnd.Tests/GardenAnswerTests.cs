@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using AppLogic;
 using Lumora.Host;
+using Lumora.Testing.Headless;
 using Lumora.Testing.Server;
 
 namespace Lumora.EndToEnd.Tests;
@@ -75,10 +76,10 @@ public sealed class GardenAnswerTests : IDisposable
             var (status, body) = await forward(r);
             return r.Path == GardenPath ? (status, OddGarden(body)) : (status, body);
         };
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret, GameType = 1 });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret, GameType = 1 });
 
         // The garden did not come: the cloud goes and the player may ask again.
-        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.DialogForm) is { IsOpenComplete: true } && game.Host.Loading.Closed, what: "the retry dialog");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.DialogForm) is { IsOpenComplete: true } && !game.IsLoadingScreenShown, what: "the retry dialog");
         var dialog = GameEntry.UI.GetUIForm(UIFormId.DialogForm)!;
         Assert.False(GameEntry.UI.HasUIForm(UIFormId.CloudForm));
         var retry = dialog.Node.GetComponentsInChildren<Lumora.Framework.Components.Text>(includeInactive: false)

@@ -2,25 +2,17 @@ using System.Numerics;
 using AppLogic;
 using Lumora.Framework.Nodes;
 using Lumora.Host;
-using Lumora.Testing.Server;
+using Lumora.Testing.Headless;
 
 namespace Lumora.EndToEnd.Tests;
 
-/// <summary>The own garden played as a new player would, against the real server on a test clock.</summary>
+/// <summary>The own garden played as a new player would, against the embedded server on the game's clock.</summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class GardenTests : IDisposable
 {
     private readonly string m_DataDir = Directory.CreateTempSubdirectory("lumora-e2e-").FullName;
 
     public void Dispose() => Directory.Delete(m_DataDir, recursive: true);
-
-    internal static async Task<ServerFixture> StartServer(TestClock clock) =>
-        await ServerFixture.StartAsync(o =>
-        {
-            o.Clock = clock;
-            // The game signs with the real time while the test moves the server's clock on.
-            o.TimestampWindow = TimeSpan.FromDays(2);
-        });
 
     internal static HomeMainForm HomeForm => (HomeMainForm)GameEntry.UI.GetUIForm(UIFormId.HomeMainForm)!;
 
@@ -29,13 +21,11 @@ public sealed class GardenTests : IDisposable
     [Fact]
     public async Task A_new_player_plants_grows_harvests_unlocks_clears_and_shares()
     {
-        var clock = new TestClock();
-        await using var server = await StartServer(clock);
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, GameType = 1 });
-        game.ServerClock = clock;
+        // The embedded server reads the game's clock, so the plants grow with the frames.
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = 1 });
         var welcomes = 0;
         GameEntry.App.Event.Subscribe(Welcome2HomeEventArgs.EventId, (_, _) => welcomes++);
-        await game.RunUntil(() => game.GardenReady, what: "the own garden");
+        await game.RunUntil(() => game.GardenReady(), what: "the own garden");
 
         // 24 lands: the first five open, the sixth the next to unlock, the rest locked without a sign.
         Assert.Equal(1, welcomes);
@@ -54,7 +44,7 @@ public sealed class GardenTests : IDisposable
         await ShareTheGarden(game);
     }
 
-    private static async Task PlantThreeSeedsInARow(LaunchedGame game)
+    private static async Task PlantThreeSeedsInARow(HeadlessGameHost game)
     {
         game.TapSlot(1);
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeedBagForm) is SeedBagForm { IsOpenComplete: true }, what: "the seed bag");
@@ -88,14 +78,14 @@ public sealed class GardenTests : IDisposable
         Assert.True(HomeButton("RectTrans_TopRight").ActiveSelf);
     }
 
-    private static async Task GrowThroughTheStages(LaunchedGame game)
+    private static async Task GrowThroughTheStages(HeadlessGameHost game)
     {
         var bar = game.Slot(1).m_StateBarItem!;
         Assert.Equal(1, bar.StageType);
         var before = game.AnswersOf(WebRequestTarget.LandItemGarden).Count;
 
         // The first stage ends: each planted land re-reads itself once, and no other land is asked for.
-        await game.PassTime(66);
+        await game.RunFor(66);
         var reads = game.AnswersOf(WebRequestTarget.LandItemGarden).Skip(before).Select(a => LandOf(a.Uri)).ToList();
         Assert.Equal([1, 2, 3], reads.Order());
         Assert.Equal(12, game.Slot(1).m_Data.AvatarId);
@@ -103,7 +93,7 @@ public sealed class GardenTests : IDisposable
         var pictures = new HashSet<int> { 11, 12 };
         for (var i = 0; i < 200 && game.Slot(1).m_StateBarItem?.StageType != 2; i++)
         {
-            await game.PassTime(5);
+            await game.RunFor(5);
             pictures.Add(game.Slot(1).m_Data.AvatarId);
         }
 
@@ -112,7 +102,7 @@ public sealed class GardenTests : IDisposable
         await game.RunUntil(() => Enumerable.Range(1, 3).All(n => game.Slot(n).m_StateBarItem?.IsHarvestShown == true), what: "every plant ripe");
     }
 
-    private static async Task HarvestByTapAndBySwipe(LaunchedGame game)
+    private static async Task HarvestByTapAndBySwipe(HeadlessGameHost game)
     {
         var gathers = game.AnswersOf(WebRequestTarget.GatherPlant).Count;
         game.TapOnTop(game.Slot(1).m_StateBarItem!.m_onlyShou!);
@@ -122,8 +112,8 @@ public sealed class GardenTests : IDisposable
         await game.RunUntil(() => game.Slot(1).m_StateBarItem?.StageType == 1, what: "the second season growing");
 
         // One stroke over both ripe bars, and back over the first again: two harvests.
-        var a = game.ScreenOf(game.Slot(2).m_StateBarItem!.m_onlyShou!);
-        var b = game.ScreenOf(game.Slot(3).m_StateBarItem!.m_onlyShou!);
+        var a = game.ScreenCenter(game.Slot(2).m_StateBarItem!.m_onlyShou!);
+        var b = game.ScreenCenter(game.Slot(3).m_StateBarItem!.m_onlyShou!);
         game.Swipe(a - new Vector2(60, 0), a, b, a);
         await game.RunUntil(() => game.AnswersOf(WebRequestTarget.GatherPlant).Count >= gathers + 3, what: "the swipe harvests");
         await game.RunFor(2f);
@@ -136,7 +126,7 @@ public sealed class GardenTests : IDisposable
         Assert.Equal(12, strawberries.prop_count);
     }
 
-    private static async Task UnlockTheNextLand(LaunchedGame game)
+    private static async Task UnlockTheNextLand(HeadlessGameHost game)
     {
         game.TapSlot(6);
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.ExpandPlantForm) is { IsOpenComplete: true }, what: "the unlock dialog");
@@ -149,9 +139,9 @@ public sealed class GardenTests : IDisposable
         Assert.False(game.Slot(6).IsLockSignShown);
     }
 
-    private static async Task ClearWithTheShovel(LaunchedGame game)
+    private static async Task ClearWithTheShovel(HeadlessGameHost game)
     {
-        var shovel = game.ScreenOf(HomeButton("Go_ChanZi"));
+        var shovel = game.ScreenCenter(HomeButton("Go_ChanZi"));
         var land = game.ScreenOf(game.Slot(1).CachedTransform.Position + new Vector3(0f, 0.5f, 0f));
         game.Swipe(shovel, (shovel + land) / 2, land);
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.AgainSureForm) is { IsOpenComplete: true }, what: "the clearing question");
@@ -162,7 +152,7 @@ public sealed class GardenTests : IDisposable
         Assert.Single(game.AnswersOf(WebRequestTarget.EradicateFarmland));
     }
 
-    private static async Task ShareTheGarden(LaunchedGame game)
+    private static async Task ShareTheGarden(HeadlessGameHost game)
     {
         game.TapOnTop(HomeButton("Btn_Fenxiang"));
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.HomeShareForm) is { IsOpenComplete: true }, what: "the share form");

@@ -40,6 +40,9 @@ public static class GameProcessState
         UGuiForm.ResetMainFont();
         UIExtension.ResetSafeScreenTopOffset();
         CommonUtility.ResetWebImages();
+        CommonUtility.ResetFlyTargets();
+        ShareScreenTool.ResetInstance();
+        ChanZiDragEvent.ResetDragObject();
         BuiltinResources.AssetRoot = app.Resource.AssetRoot;
         PointLogAt(app);
     }

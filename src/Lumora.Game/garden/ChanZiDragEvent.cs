@@ -30,6 +30,9 @@ public class ChanZiDragEvent : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
+    /// <summary>Forgets the picture of the last run's home form.</summary>
+    public static void ResetDragObject() => dragChanZiObj = null;
+
     public void SetDragObj(Node dragObj)
     {
         dragChanZiObj = dragObj;

@@ -19,13 +19,6 @@ public partial class GrowthCycleBarComponet : FrameworkComponent
 
     public IReadOnlyList<GrowthCycleBarItem> ActiveBars => m_ActivecycleBarItems;
 
-    // One component per run: the garden's process-wide state starts fresh with it.
-    protected override void OnRegistered()
-    {
-        base.OnRegistered();
-        GardenRunState.Reset();
-    }
-
     /// <summary>Binds (or re-binds) a bar to the slot and shows it.</summary>
     public void ShowGrowthCycleBar(PlantSlotEntity? entity, PlantSlotEntityData data)
     {
