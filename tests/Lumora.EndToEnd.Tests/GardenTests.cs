@@ -82,6 +82,12 @@ public sealed class GardenTests : IDisposable
     {
         var bar = game.Slot(1).m_StateBarItem!;
         Assert.Equal(1, bar.StageType);
+
+        // Left alone, the bars fade away; the next touch of the garden brings them back.
+        var group = bar.Node.GetComponent<Lumora.Framework.Components.CanvasGroup>()!;
+        await game.RunUntil(() => group.Alpha <= 0.01f, maxGameSeconds: 12, what: "the bars faded");
+        game.Tap(game.ScreenOf(new System.Numerics.Vector3(0f, -2.9f, 0f)));
+        Assert.Equal(1f, group.Alpha);
         var before = game.AnswersOf(WebRequestTarget.LandItemGarden).Count;
 
         // The first stage ends: each planted land re-reads itself once, and no other land is asked for.
