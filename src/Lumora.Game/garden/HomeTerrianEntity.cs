@@ -38,6 +38,8 @@ public class HomeTerrianEntity : Entity
         m_PlantSlots.Clear();
         GlobalData.m_AllPlantSlots.Clear();
         GlobalData.m_PlantSlotsForGuide.Clear();
+        // A re-read of the last garden that never answered must not block this one's.
+        GlobalData.m_isFreshFriendHomeLand = false;
         EngineEntry.Input.FingerDown += OnFingerDown;
         var own = IsOwnGarden;
         if (!own)

@@ -2,10 +2,37 @@ namespace AppLogic;
 
 public partial class PlantSlotEntity
 {
-    // One plant or clearing request of this slot at a time: a double tap sends one.
-    private bool m_PlantInFlight;
-    private bool m_ChanChuInFlight;
-    private bool m_SeedListInFlight;
+    // One plant, clearing or seed-list request of this slot at a time, so a double tap sends one. A request the
+    // service abandons never answers, so the guard also lapses after the longest wait for an answer.
+    private const double InFlightSeconds = 15.0;
+    private double m_PlantInFlightUntil;
+    private double m_ChanChuInFlightUntil;
+    private double m_SeedListInFlightUntil;
+
+    private bool m_PlantInFlight
+    {
+        get => Time.Time < m_PlantInFlightUntil;
+        set => m_PlantInFlightUntil = value ? Time.Time + InFlightSeconds : 0;
+    }
+
+    private bool m_ChanChuInFlight
+    {
+        get => Time.Time < m_ChanChuInFlightUntil;
+        set => m_ChanChuInFlightUntil = value ? Time.Time + InFlightSeconds : 0;
+    }
+
+    private bool m_SeedListInFlight
+    {
+        get => Time.Time < m_SeedListInFlightUntil;
+        set => m_SeedListInFlightUntil = value ? Time.Time + InFlightSeconds : 0;
+    }
+
+    private void ClearInFlight()
+    {
+        m_PlantInFlight = false;
+        m_ChanChuInFlight = false;
+        m_SeedListInFlight = false;
+    }
 
     /// <summary>The tap on the slot or its lock sign.</summary>
     public void OnSlotClick()

@@ -68,6 +68,7 @@ public partial class PlantSlotEntity : Entity
         m_AnimationType = PlantAnimationType.Idle;
         arrowSeedId = -1;
         arrowBackPackId = -1;
+        ClearInFlight();
         GameEntry.Event.Subscribe(ExpandPlantSuccessEventArgs.EventId, OnExpandPlantSuccess);
         GameEntry.Event.Subscribe(BrocastPlantArrowEventArgs.EventId, OnBrocastPlantArrow);
         GameEntry.Event.Subscribe(BrocastFlashHightEventArgs.EventId, OnBrocastFlashHight);
