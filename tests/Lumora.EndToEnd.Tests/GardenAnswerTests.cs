@@ -91,7 +91,7 @@ public sealed class GardenAnswerTests : IDisposable
         // and the land read again once, at the eighth.
         var countdown = game.Slot(7).m_StateBarItem!;
         await game.RunUntil(() => countdown.m_state!.Content.Length > 0, what: "the first tick");
-        Assert.Equal("发芽期(00:09秒)", countdown.m_state!.Content);
+        Assert.Equal(GrowthBarTexts.Countdown(GameEntry.Localization.GetString("GrowthBar.Stage.1"), 9), countdown.m_state!.Content);
         Assert.Equal(5f / 13f, countdown.m_Bar!.FillAmount, 3);
         Assert.Equal("38.46%", countdown.m_procress!.Content);
         await game.RunFor(9f);

@@ -25,7 +25,7 @@ public static class GardenSteps
     /// <summary>Taps an interface node after checking that it is what the player sees on top there.</summary>
     public static void TapOnTop(this HeadlessGameHost game, Node node)
     {
-        Assert.True(game.IsOnTop(node), $"'{HeadlessGameHost.PathOf(node)}' is on top");
+        Assert.True(game.IsOnTop(node), $"'{game.PathOf(node)}' is on top");
         game.Tap(game.ScreenCenter(node));
     }
 

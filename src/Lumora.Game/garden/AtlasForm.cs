@@ -89,7 +89,7 @@ public class AtlasForm : UGuiForm
 
             if (card.Find("Txt")?.GetComponent<Text>() is { } label)
             {
-                label.Content = row.PlantName;
+                label.Content = row.GetName();
             }
 
             var picture = tab switch

@@ -36,12 +36,12 @@ public partial class GrowthCycleBarItem
         }
 
         var left = start;
-        var stageName = record.stage_name ?? string.Empty;
+        var stageName = GrowthBarTexts.StageName(record);
         TimerId = GameEntry.Timer.Post(t =>
         {
             if (m_state is not null)
             {
-                m_state.Content = stageName + "(" + CommonUtility.FormatTimeToHMS(left) + ")";
+                m_state.Content = GrowthBarTexts.Countdown(stageName, left);
             }
 
             var fill = Math.Clamp((float)(t + pass) / (stage + 3), 0f, 1f);

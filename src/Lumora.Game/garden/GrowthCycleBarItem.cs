@@ -228,7 +228,7 @@ public partial class GrowthCycleBarItem : Component
         if (m_season is not null && m_CultivateRecordData is { } r)
         {
             m_season.Node.Parent?.SetActive(true);
-            m_season.Content = GameEntry.Localization.GetString("GrowthBar.Season", r.plant_name ?? string.Empty, r.current_season, r.total_season);
+            m_season.Content = GrowthBarTexts.Season(r);
         }
     }
 }

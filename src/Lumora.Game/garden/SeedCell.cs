@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumora.Framework.Components;
 using Lumora.Framework.Nodes;
 using Lumora.Framework.ScrollGrid;
@@ -53,12 +52,12 @@ public class SeedCell : Component, IScrollGridCell
 
         if (message is not null)
         {
-            message.Content = row.ItemName;
+            message.Content = row.GetName();
         }
 
         if (count is not null)
         {
-            count.Content = "X" + data.prop_count.ToString(CultureInfo.InvariantCulture);
+            count.Content = GameEntry.Localization.GetString("Common.Count", data.prop_count);
         }
 
         var version = ++m_Version;

@@ -72,7 +72,7 @@ public class HomeShareForm : UGuiForm
         var path = GardenJson.Parse<SharedPicture>(msg)?.path;
         if (!string.IsNullOrEmpty(path))
         {
-            GameEntry.UI.FloatMessage(GameEntry.Localization.GetString("HomeShare.Saved", path));
+            GameEntry.UI.FloatMessage(GameEntry.Localization.GetString("Share.PictureSaved", path));
         }
 
         GameEntry.UI.CloseUIForm(this);
