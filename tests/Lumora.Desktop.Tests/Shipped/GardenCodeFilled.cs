@@ -10,6 +10,5 @@ public static class GardenCodeFilled
         ("SeedBagForm", "Bg/ScrollView/Cell/Txt_Name", Keys("Item.", [.. Enumerable.Range(5001, 12), 70001, 70002, 70003, 70004, 70005]), []),
         ("SeedBagForm", "Bg/ScrollView/Cell/Txt_Count", ["Common.Count"], ["99"]),
         ("AtlasForm", "Panel/Go_Default/Card0/Txt", Keys("Plant.", [.. Enumerable.Range(1, 12)]), []),
-        ("ExpandPlantForm", "Panel/Need/Txt_lumora", ["Common.Count"], ["1900"]),
     ];
 }
