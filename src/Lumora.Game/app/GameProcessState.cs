@@ -41,6 +41,9 @@ public static class GameProcessState
         UIExtension.ResetSafeScreenTopOffset();
         CommonUtility.ResetWebImages();
         WorldRunState.Reset();
+        CommonUtility.ResetFlyTargets();
+        ShareScreenTool.ResetInstance();
+        ChanZiDragEvent.ResetDragObject();
         BuiltinResources.AssetRoot = app.Resource.AssetRoot;
         PointLogAt(app);
     }

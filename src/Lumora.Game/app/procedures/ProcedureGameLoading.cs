@@ -15,7 +15,7 @@ public class ProcedureGameLoading : ProcedureBase
         var target = type switch
         {
             GameProcedureType.ProcedureMain => typeof(ProcedureMain),
-            GameProcedureType.ProcedureHome => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureHome"),
+            GameProcedureType.ProcedureHome => typeof(ProcedureHome),
             _ => null,
         };
         if (target is not null)
