@@ -115,7 +115,7 @@ public partial class ShopPurchaseForm : UGuiForm
 
         EconomyUtility.SetText(m_Txt_ItemNum, EconomyUtility.Dec(plant.ItemNum));
         EconomyUtility.SetText(m_Txt_Seasons, EconomyUtility.L("ShopPurchaseForm.Seasons", plant.Seasons));
-        EconomyUtility.SetText(m_Txt_Exp, EconomyUtility.L("ShopPurchaseForm.Exp", plant.EXP));
+        EconomyUtility.SetText(m_Txt_Exp, EconomyUtility.L("ShopPurchaseForm.ExpPerSeason", plant.EXP));
         EconomyUtility.SetText(m_Txt_Stage, EconomyUtility.L("ShopPurchaseForm.Hours", GrowthHours(plant)));
         EconomyUtility.SetText(m_Txt_SeedPrice, EconomyUtility.Dec(offer.buy_price));
         EconomyUtility.SetText(m_Txt_AgainStage, plant.Seasons > 1 ? EconomyUtility.L("ShopPurchaseForm.Hours", RegrowthHours(plant)) : "0");

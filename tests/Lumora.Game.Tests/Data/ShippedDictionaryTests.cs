@@ -20,6 +20,7 @@ public class ShippedDictionaryTests
         "ShopPurchaseForm.TotalRevenue", "ShopForm.ErrorTip", "MoneyForm.Tip", "Web.CoinsNotZero",
         "Web.ManorExchangeGoldSuccess", "FriendsForm.MyRank",
         "ForceUpdate.Title", "ForceUpdate.Message", "ForceUpdate.UpdateButton", "ForceUpdate.QuitButton",
+        .. EconomyDictionaryKeys.Keys,
     ];
 
     private static Dictionary<string, string> LoadLanguage(string language)
