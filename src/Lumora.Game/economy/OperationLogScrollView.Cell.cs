@@ -12,8 +12,10 @@ public static partial class OperationLogScrollView
         public const string m_breaking_Space = "\u00A0";
         public const string m_transparent = "#00000000";
         public const string TimeColor = "#98592E";
-        public const string NameColor = "#63BFFF";
-        public const string PropColor = "#F68029";
+        // The blue and orange of the names and items, deepened from #63BFFF and #F68029 so that they stay readable
+        // on the light log rows (the lighter ones reach barely 2:1 against them).
+        public const string NameColor = "#1F7FC8";
+        public const string PropColor = "#C05A16";
 
         public Text? m_ItemName;
         public Text? m_Txt_Time;
@@ -67,22 +69,22 @@ public static partial class OperationLogScrollView
                 m_Color = NameColor;
             }
 
-            var name = F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, s);
+            var name = Segment(s, F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, s));
             m_CurContent += s;
 
             var o = OnGetOperationContent(a, d.operate_nick, g, g > 0);
             m_CurContent += nbsp;
-            var operation = F("<Color={0}>{1}</Color>{2}{3}", T, m_CurContent, o, nbsp);
+            var operation = Segment(o, F("<Color={0}>{1}</Color>{2}{3}", T, m_CurContent, o, nbsp));
             m_CurContent += o + nbsp;
 
             var operation1 = string.Empty;
             if (otherAfter)
             {
                 m_Color = NameColor;
-                name = F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, n);
+                name = Segment(n, F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, n));
                 m_CurContent += n;
                 var suffix = a == HttpMgr.OperationLogType.STEAL_FRUIT ? nbsp + EconomyUtility.L("OperationLog.Of") : string.Empty;
-                operation1 = F("<Color={0}>{1}</Color>{2}", T, m_CurContent, suffix);
+                operation1 = Segment(suffix, F("<Color={0}>{1}</Color>{2}", T, m_CurContent, suffix));
                 m_CurContent += suffix;
             }
 
@@ -95,8 +97,8 @@ public static partial class OperationLogScrollView
                 c = OnGetpropCount(a, EconomyUtility.Dec(d.prop_count), g, g > 0);
             }
 
-            var prop = F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, p);
-            var count = F("<Color={0}>{1}{2}</Color>{3}", T, m_CurContent, p, c);
+            var prop = Segment(p, F("<Color={0}>{2}</Color><Color={1}>{3}</Color>", T, m_Color, m_CurContent, p));
+            var count = Segment(c, F("<Color={0}>{1}{2}</Color>{3}", T, m_CurContent, p, c));
             return new OperationLogLine(time, name, operation, operation1, prop, count);
         }
 
@@ -111,6 +113,9 @@ public static partial class OperationLogScrollView
             var uid = d.operate_uid is { } u ? EconomyUtility.Dec(u) : string.Empty;
             return EconomyUtility.L("OperationLog.Anonymous", uid.Length > 4 ? uid[^4..] : uid);
         }
+
+        // A text whose own segment is empty would draw only transparent characters: it is left empty instead.
+        private static string Segment(string segment, string text) => segment.Length == 0 ? string.Empty : text;
 
         private static string F(string format, params object?[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
     }
