@@ -43,6 +43,9 @@ public sealed partial class WarehouseDataManger
         s_Current = null;
     }
 
+    /// <summary>The kind of the list being delivered now (the one pending callback hears every kind).</summary>
+    public string? DeliveredKey { get; private set; }
+
     /// <summary>True until <see cref="OnClear"/>.</summary>
     public bool IsListening => m_Listening;
 
@@ -59,6 +62,7 @@ public sealed partial class WarehouseDataManger
         if (m_DefaultWarehouse.TryGetValue(key, out var cached))
         {
             m_successAction = null;
+            DeliveredKey = key;
             SuccessAction?.Invoke(OnSortData(cached));
             return;
         }
@@ -99,6 +103,7 @@ public sealed partial class WarehouseDataManger
         }
 
         m_DefaultWarehouse[key] = list;
+        DeliveredKey = key;
         m_successAction?.Invoke(OnSortData(list));
     }
 }

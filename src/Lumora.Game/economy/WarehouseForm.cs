@@ -102,15 +102,19 @@ public partial class WarehouseForm : UGuiForm
     {
         m_CurrWarehouse.Clear();
         var key = m_curKey;
-        m_Data?.OnGetSendHomeThumbnail(key, list =>
+        var page = remainder;
+        var data = m_Data;
+        data?.OnGetSendHomeThumbnail(key, list =>
         {
-            // A delivery for the other tab (one pending callback serves both kinds) must not replace this one.
-            if (!string.Equals(key, m_curKey, StringComparison.Ordinal) || !Available)
+            // The pending callback hears every kind: only this tab's list fills the grid, and a repeated answer
+            // shows the same page again instead of moving on.
+            if (!Available || data.DeliveredKey != key || !string.Equals(key, m_curKey, StringComparison.Ordinal))
             {
                 return;
             }
 
             m_CurrWarehouse[m_curKey] = list;
+            remainder = page;
             OnFreshNextData();
         });
     }

@@ -123,5 +123,5 @@ internal static class EconomySamples
             $"{{\"package_data_id\":{i + 1},\"prop_config_id\":{e.Id},\"prop_count\":{e.Count},\"prop_name\":\"{GameEntry.DataTable.GetDataTable<DRItem>()!.GetDataRow(e.Id)?.ItemName}\",\"prop_type\":\"{(e.Id >= 30000 ? "UP_ACCELERATE" : e.Id >= 5000 ? "SEED" : "FRUIT")}\",\"sale_price\":3}}")) + "]}}";
 
     private static void Deliver(string tag, object? userData, string json) =>
-        GameEntry.Event.FireNow(null, WebRequestSuccessEventArgs.Create(0, "http://127.0.0.1/sample", tag, Encoding.UTF8.GetBytes(json), userData));
+        GameEntry.Event.Fire(null, WebRequestSuccessEventArgs.Create(0, "http://127.0.0.1/sample", tag, Encoding.UTF8.GetBytes(json), userData));
 }
