@@ -69,7 +69,10 @@ public sealed class EconomyHost : IDisposable
     public string CellText(string gridPath, int index, string path) =>
         Cell(gridPath, index).Find(path)?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException($"No text '{path}' in item {index} of '{gridPath}'.");
 
-    /// <summary>True when the node is what a tap at its centre reaches.</summary>
+    /// <summary>
+    /// True when the node is drawn and what a tap at its centre reaches belongs to it or to its own form around it
+    /// (no other form, mask or loading screen lies over it).
+    /// </summary>
     public bool IsOnTop(Node node)
     {
         if (!node.ActiveInHierarchy || CanvasGroup.GetEffectiveAlpha(node) <= 0f)
@@ -77,9 +80,41 @@ public sealed class EconomyHost : IDisposable
             return false;
         }
 
-        for (var hit = Host.Input.RaycastGui(Host.ScreenCenter(node)); hit is not null; hit = hit.Parent)
+        var hit = Host.Input.RaycastGui(Host.ScreenCenter(node));
+        if (hit is null)
         {
-            if (hit == node)
+            return false;
+        }
+
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            if (n == node)
+            {
+                return true;
+            }
+        }
+
+        return FormOf(hit) is { } form && form == FormOf(node) && IsAncestor(hit, node);
+    }
+
+    private static Node? FormOf(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<UGuiForm>() is not null)
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsAncestor(Node ancestor, Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
             {
                 return true;
             }
