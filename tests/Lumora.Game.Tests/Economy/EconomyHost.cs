@@ -20,6 +20,8 @@ public sealed class EconomyHost : IDisposable
         WarehouseDataManger.EndVisit();
         Host = new HeadlessGameHost(new HeadlessHostOptions { DataTables = ["UIForm", "UISound", "Entity", "Item", "Plant", "House", "SpeedCard"] });
         HttpMgr.Instance.HTTP_BASE_URL = "http://127.0.0.1:9/";
+        GameEntry.Localization.ReadData(AssetUtility.GetDictionaryAsset("ChineseSimplified", "FloatMessage", false), Constant.AssetPriority.DictionaryAsset);
+        Host.RunUntil(() => GameEntry.Localization.HasRawString("Upgrade.NoCards"), "the floating-message dictionary", 120);
         HttpMgr.Instance.Net_UserData = new HttpMgr.UserData
         {
             coins = 1000, grape_coins = 500, sex = sex, total_page = 50,

@@ -97,7 +97,10 @@ public partial class BuildingUpgradingForm : UGuiForm
         EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
         if (info is not null)
         {
-            ShowProgress(info.up_consumed_second, info.up_cd);
+            // Until the fresh answer arrives, the cached one is the server's latest word on the countdown.
+            m_ConsumedSecond = info.up_consumed_second;
+            m_cd = info.up_cd;
+            ShowProgress(m_ConsumedSecond, m_cd);
         }
 
         if (ManorId is { } manorId)
