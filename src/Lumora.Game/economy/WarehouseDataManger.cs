@@ -46,6 +46,9 @@ public sealed partial class WarehouseDataManger
     /// <summary>The kind of the list being delivered now (the one pending callback hears every kind).</summary>
     public string? DeliveredKey { get; private set; }
 
+    /// <summary>Forgets the visit of an earlier run (its event pool is gone with its app).</summary>
+    public static void ResetInstance() => s_Current = null;
+
     /// <summary>True until <see cref="OnClear"/>.</summary>
     public bool IsListening => m_Listening;
 
