@@ -53,12 +53,11 @@ public sealed class EconomyHost : IDisposable
         "{\"status\":1000,\"desc\":\"ok\",\"data\":{\"package_infos\":[" + string.Join(",", entries.Select((e, i) =>
             $"{{\"package_data_id\":{i + 1},\"prop_config_id\":{e.Id},\"prop_count\":{e.Count},\"prop_name\":\"n{e.Id}\",\"prop_type\":\"{(e.Id >= 30000 ? "UP_ACCELERATE" : e.Id >= 5000 ? "SEED" : "FRUIT")}\",\"sale_price\":3}}")) + "]}}";
 
-    /// <summary>True when the node at the path is what a tap at its centre reaches: drawn, and nothing lies over it.</summary>
-    public bool IsOnTop(string path)
-    {
-        var node = Host.FindNode(path);
-        return node is not null && IsOnTop(node);
-    }
+    /// <summary>True when the node at the path is what the player sees on top.</summary>
+    public bool IsOnTop(string path) => Host.IsOnTop(path);
+
+    /// <summary>True when the node (a shown cell, say) is what the player sees on top.</summary>
+    public bool IsOnTop(Node node) => Host.IsOnTop(node);
 
     /// <summary>The cell of an item of a scroll grid as the grid shows it now (not its hidden prototype).</summary>
     public Node Cell(string gridPath, int index)
@@ -70,60 +69,6 @@ public sealed class EconomyHost : IDisposable
     /// <summary>The text below a shown cell.</summary>
     public string CellText(string gridPath, int index, string path) =>
         Cell(gridPath, index).Find(path)?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException($"No text '{path}' in item {index} of '{gridPath}'.");
-
-    /// <summary>
-    /// True when the node is drawn and what a tap at its centre reaches belongs to it or to its own form around it
-    /// (no other form, mask or loading screen lies over it).
-    /// </summary>
-    public bool IsOnTop(Node node)
-    {
-        if (!node.ActiveInHierarchy || CanvasGroup.GetEffectiveAlpha(node) <= 0f)
-        {
-            return false;
-        }
-
-        var hit = Host.Input.RaycastGui(Host.ScreenCenter(node));
-        if (hit is null)
-        {
-            return false;
-        }
-
-        for (var n = hit; n is not null; n = n.Parent)
-        {
-            if (n == node)
-            {
-                return true;
-            }
-        }
-
-        return FormOf(hit) is { } form && form == FormOf(node) && IsAncestor(hit, node);
-    }
-
-    private static Node? FormOf(Node node)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (n.GetComponent<UGuiForm>() is not null)
-            {
-                return n;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool IsAncestor(Node ancestor, Node node)
-    {
-        for (var n = node.Parent; n is not null; n = n.Parent)
-        {
-            if (n == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>Taps a node through the real input queue.</summary>
     public void Tap(Node node) => Host.Tap(Host.ScreenCenter(node));
