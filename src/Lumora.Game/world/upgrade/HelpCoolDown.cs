@@ -38,7 +38,8 @@ public static class HelpCoolDown
         var s = (int)(LocalNow - CommonUtility.TicksToDate(value)).TotalSeconds - GlobalData.m_HelpTotalSeconds;
         if (s < 0)
         {
-            return -s;
+            // A record from the future (the clock was set back) never blocks longer than one full cool-down.
+            return Math.Min(-s, GlobalData.m_HelpTotalSeconds);
         }
 
         Remove(key);
