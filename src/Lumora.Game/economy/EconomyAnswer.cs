@@ -21,7 +21,19 @@ public static class EconomyAnswer
     public static List<Warehouse.ItemData>? ReadWarehouseList(string text)
     {
         var entries = ReadDataList<HttpMgr.WarehouseFruitData>(text, "WarehouseFruitList", "package_infos", e => e.prop_count > 0);
-        return entries?.Select(e => new Warehouse.ItemData(e)).ToList();
+        if (entries is null)
+        {
+            return null;
+        }
+
+        // Items the tables do not know are still listed (name and count), only without a picture.
+        var unknown = entries.Count(e => EconomyUtility.Item(e.prop_config_id) is null);
+        if (unknown > 0)
+        {
+            GameEntry.App.Log.Error($"WarehouseFruitList: {unknown} entries name items the tables do not know.");
+        }
+
+        return entries.Select(e => new Warehouse.ItemData(e)).ToList();
     }
 
     /// <summary>The backpack entries of a warehouse answer as the record the upgrade forms keep.</summary>

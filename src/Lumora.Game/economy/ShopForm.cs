@@ -109,7 +109,9 @@ public partial class ShopForm : UGuiForm
         }
 
         m_CurrWarehouse.Clear();
-        foreach (var offer in HttpMgr.Instance.Net_ShopInfoData?.contents ?? [])
+        // The answer itself is read entry by entry when there is one, so one unreadable offer does not hide the others.
+        var offers = (json.Length > 0 ? EconomyAnswer.ReadShopOffers(json) : null) ?? HttpMgr.Instance.Net_ShopInfoData?.contents ?? [];
+        foreach (var offer in offers)
         {
             // Free offers are not for sale, and a seed the tables cannot describe cannot be shown for purchase.
             if (offer is null || offer.buy_price <= 0 || ShopPurchaseForm.FindPlant(offer.prop_config_id) is null)

@@ -171,6 +171,27 @@ public sealed class TradeFormTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_offer_is_left_out_and_the_tutorials_shortcut_opens_the_first_seed()
+    {
+        var shop = m_Game.Open<ShopForm>(UIFormId.ShopForm);
+        shop.OnWebRequestSuccessSeed("""
+            {"status":1000,"desc":"","data":{"contents":[
+              {"buy_price":99999999999,"prop_config_id":5001,"prop_type":"SEED","prop_name":"a"},
+              {"buy_price":20,"prop_config_id":5002,"prop_type":"SEED","prop_name":"b"},
+              {"buy_price":30,"prop_config_id":987654,"prop_type":"SEED","prop_name":"unknown seed"}]}}
+            """);
+
+        Assert.Equal(["b"], shop.Rows.SelectMany(r => r.itemDatas).Select(i => i.shopData.prop_name));
+        Assert.Single(m_Game.Host.Log.Entries, e => e.Message.Contains("MallSeed: 1 entries left out", StringComparison.Ordinal));
+
+        CommonUtility.OnClickShopCell();
+        var purchase = (ShopPurchaseForm)m_Game.Host.WaitForForm(UIFormId.ShopPurchaseForm);
+        m_Game.Host.StepSeconds(0.5f);
+        Assert.Equal("b", m_Game.Host.ReadText("ShopPurchaseForm/root/Panel/Txt_Name"));
+        Assert.Equal(1, purchase.Count);
+    }
+
+    [Fact]
     public void A_locked_offer_says_why_and_an_open_one_opens_the_purchase_form_on_top()
     {
         HttpMgr.Instance.Net_ShopInfoData = new HttpMgr.ShopInfoData

@@ -77,6 +77,7 @@ public sealed class WarehouseTests : IDisposable
 
         Assert.Equal([1, 4], delivered!.Select(i => i.warehouseFruitData.package_data_id));
         Assert.Single(m_Game.Host.Log.Entries, e => e.Message.Contains("WarehouseFruitList: 2 entries left out", StringComparison.Ordinal));
+        Assert.Single(m_Game.Host.Log.Entries, e => e.Message.Contains("WarehouseFruitList: 1 entries name items the tables do not know", StringComparison.Ordinal));
     }
 
     [Fact]
