@@ -123,8 +123,9 @@ public sealed class EconomyTests : IDisposable
         await game.RunUntil(() => game.Answers.Count(a => a.Tag == "ShoppingMallSeed") == sent + 1, what: "the refused purchase");
         var refusal = game.Answers.Last(a => a.Tag == "ShoppingMallSeed").Text;
         Assert.DoesNotContain("\"status\":1000", refusal, StringComparison.Ordinal);
-        var desc = JsonHelper.Instance.ToObject<MyWebRequestAgentHelper.BaseData>(refusal).desc!;
-        await game.RunUntil(() => game.DrawnTexts().Contains(desc), what: "the server's refusal shown");
+        var envelope = JsonHelper.Instance.ToObject<MyWebRequestAgentHelper.BaseData>(refusal);
+        var said = ServerMessages.Text(envelope.status, envelope.desc);
+        await game.RunUntil(() => game.DrawnTexts().Count(t => t == said) == 1, what: "the server's refusal shown once");
         Assert.Equal(seedsBefore + 3, world.Count(offer.prop_config_id));
 
         // The daily stock of a level-4 seed.
