@@ -33,6 +33,7 @@ public static class GameProcessState
         HttpLogic.ResetInstance();
         ManorDataManger.ResetInstance();
         MinMapDataManger.Reset();
+        WarehouseDataManger.ResetInstance();
         AppConfig.ResetInstance();
         OrvikNetEarnConfig.ResetInstance();
         SoundExtension.ResetMusic();

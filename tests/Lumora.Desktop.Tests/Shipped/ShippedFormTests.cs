@@ -45,8 +45,10 @@ public sealed class ShippedFormTests(WindowHarness window)
         using var screen = new ShippedScreen(window, language);
         using var player = WorldForms.NeedsPlayer(form) ? new WorldForms.SamplePlayer() : null;
         var id = IdOf(form);
-        GameEntry.UI.OpenUIForm(id, DataFor(form, language));
+        EconomySamples.Prepare(screen.Host, form);
+        GameEntry.UI.OpenUIForm(id, DataFor(form, language) ?? EconomySamples.DataFor(form));
         var root = Settle(screen, form, id);
+        EconomySamples.Answer(screen.Host, form);
 
         var inspector = new ScreenInspector(screen, $"{form}-{language}").Inspect(root);
         if (root.Find("root/Panel") is { } panel)
