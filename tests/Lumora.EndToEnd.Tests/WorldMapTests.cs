@@ -150,11 +150,11 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Btn_Store", "ShopForm")]
-    [InlineData("Btn_Storage", "WarehouseForm")]
-    [InlineData("Btn_Message", "OperationLogForm")]
-    [InlineData("Btn_Friends", "FriendsForm")]
-    public async Task A_button_of_a_screen_not_built_yet_logs_one_line_and_leaves_the_map(string button, string form)
+    [InlineData("Btn_Store", UIFormId.ShopForm)]
+    [InlineData("Btn_Storage", UIFormId.WarehouseForm)]
+    [InlineData("Btn_Message", UIFormId.OperationLogForm)]
+    [InlineData("Btn_Friends", UIFormId.FriendsForm)]
+    public async Task A_bar_button_opens_its_screen_over_the_map(string button, UIFormId form)
     {
         await using var world = await WorldServer.StartAsync(m_DataDir);
         await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
@@ -162,12 +162,12 @@ public sealed class WorldMapTests : IDisposable
         var errors = game.Log.Errors.Count;
 
         game.Tap("MainForm/root/" + button);
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(form) is UGuiForm { IsOpenComplete: true }, what: form.ToString());
         await game.RunFor(0.5f);
 
-        Assert.Single(game.Log.Errors.Skip(errors), e => e.Contains(form, StringComparison.Ordinal));
-        Assert.Equal(errors + 1, game.Log.Errors.Count);
         Assert.Equal("ProcedureMain", game.Procedure);
-        Assert.True(game.IsOnTop("MainForm/root/Btn_Map"));
+        Assert.False(game.IsOnTop("MainForm/root/Btn_Map"), $"{form} does not cover the map's buttons");
+        Assert.Equal(errors, game.Log.Errors.Count);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class ProcedureHome : ProcedureBase
         m_nextGameUid = procedureOwner.GetData<VarInt32>(Constant.ProcedureData.GameUID_ProcedureHome)?.Value ?? 0;
         m_CurrentGame.Initialize(m_nextGameUid, m_enterHomeType);
         m_isGotoMain = false;
-        WarehouseCacheSeam.BeginVisit();
+        WarehouseDataManger.NewVisit();
         if (m_CurrentGame.HomeGameMode == HomeGameMode.SelfHome)
         {
             GameEntry.Event.Fire(this, Welcome2HomeEventArgs.Create());
@@ -83,7 +83,7 @@ public class ProcedureHome : ProcedureBase
         m_CurrentGame = null;
         GameEntry.Event.Unsubscribe(ChangeProcedure2HomeEventArgs.EventId, OnChangeProcedure2Home);
         GameEntry.Event.Unsubscribe(ChangeProcedure2MainEventArgs.EventId, OnChangeProcedure2Main);
-        WarehouseCacheSeam.EndVisit();
+        WarehouseDataManger.EndVisit();
     }
 
     private void OnChangeProcedure2Home(object? sender, GameEventArgs e)
