@@ -1,0 +1,8 @@
+namespace AppLogic;
+
+/// <summary>The friends list's items, context and cells.</summary>
+public partial class Friends
+{
+    /// <summary>The only action the list shows: the friend has ripe fruit.</summary>
+    public const string HarvestAction = "HARVEST";
+}
