@@ -103,6 +103,12 @@ public sealed partial class DesktopHost
     {
         if (GameDeepLink.TryParse(scheme, out var mode))
         {
+            // A friend's link (the success popup's "see" button) also opens the help panel on that friend.
+            if (mode.GameType == 2 && mode.TargetGameUid > 0)
+            {
+                Post(() => Inbox?.Open(mode.TargetGameUid));
+            }
+
             LaunchMode = mode;
             Post(() => RelaunchRequested?.Invoke(mode));
             return;
