@@ -21,9 +21,13 @@ public sealed class FriendsPlayer : IAsyncDisposable
     public long GameUid => Host.Profile.GameUid;
 
     /// <summary>Launches into the world and lets the cloud go, as the world map does once it is ready.</summary>
-    public static async Task<FriendsPlayer> LaunchAsync(ServerFixture server, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null, string language = "ChineseSimplified")
+    public static Task<FriendsPlayer> LaunchAsync(ServerFixture server, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null, string language = "ChineseSimplified") =>
+        LaunchAsync(server.BaseUrl, server.AppSecret, dataDir, profile, beforeCompose, language);
+
+    /// <summary>Launches against the server at <paramref name="baseUrl"/> (a proxy in front of the test server, say).</summary>
+    public static async Task<FriendsPlayer> LaunchAsync(string baseUrl, string secret, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null, string language = "ChineseSimplified")
     {
-        var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = dataDir, Profile = profile, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret }, app =>
+        var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = dataDir, Profile = profile, ServerUrl = new Uri(baseUrl), AppSecret = secret }, app =>
         {
             app.Setting.SetString(Constant.Setting.Language, language);
             beforeCompose?.Invoke(app);
@@ -108,6 +112,27 @@ public sealed class FriendsPlayer : IAsyncDisposable
     public void Release()
     {
         Input.PushUp(0, new Vector2(10, 10));
+        Game.Tick();
+    }
+
+    /// <summary>The visible cells of a list, top to bottom.</summary>
+    public List<Node> Cells(string listPath) =>
+        (Game.FindNode(listPath) ?? throw new InvalidOperationException(listPath)).Children
+            .Where(c => c.ActiveSelf && c.RectTransform is not null)
+            .OrderByDescending(c => c.RectTransform!.AnchoredPosition.Y)
+            .ToList();
+
+    /// <summary>Taps a child of the list's <paramref name="index"/>th visible cell, checking nothing covers it.</summary>
+    public void TapCell(string listPath, int index, string childPath)
+    {
+        var node = Cells(listPath)[index].Find(childPath) ?? throw new InvalidOperationException($"cell {index} has no '{childPath}'");
+        Assert.True(node.ActiveInHierarchy, $"'{childPath}' of cell {index} is hidden");
+        var at = Center(node);
+        var hit = Input.RaycastGui(at);
+        Assert.True(hit is not null && IsWithin(hit, node), $"cell {index}'s '{childPath}' is covered by '{hit?.Name ?? "nothing"}'");
+        Input.PushDown(0, at);
+        Game.Tick();
+        Input.PushUp(0, at);
         Game.Tick();
     }
 
