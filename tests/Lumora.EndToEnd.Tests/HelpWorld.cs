@@ -40,6 +40,10 @@ public static class HelpWorld
         return data.up_cd - data.up_consumed_second;
     }
 
+    /// <summary>The help requests stored by the server, oldest first.</summary>
+    public static List<StoredAsk> Asks(ServerFixture server) => server.Server.Game.Db.Read(db => db.Query<StoredAsk>(
+        "SELECT id, asker_id AS AskerId, helper_id AS HelperId, ask_type AS AskType, prop_id AS PropId, prop_count AS PropCount, message, voice_url AS VoiceUrl, voice_duration AS VoiceDuration FROM asks ORDER BY id").ToList());
+
     /// <summary>The bodies of the help requests the game sent, as the server received them.</summary>
     public static List<JsonElement> AskBodies(ScriptedServer proxy) =>
         proxy.Requests.Where(r => r.Path == "/api/auth/lm_game/manor/ask/prop")
@@ -47,4 +51,25 @@ public static class HelpWorld
             .ToList();
 
     private static int ManorId => HttpMgr.Instance.Net_UserData!.user_manor!.manor_id;
+
+    public sealed class StoredAsk
+    {
+        public long Id { get; set; }
+
+        public long AskerId { get; set; }
+
+        public long HelperId { get; set; }
+
+        public string AskType { get; set; } = "";
+
+        public long? PropId { get; set; }
+
+        public long? PropCount { get; set; }
+
+        public string Message { get; set; } = "";
+
+        public string VoiceUrl { get; set; } = "";
+
+        public long? VoiceDuration { get; set; }
+    }
 }
