@@ -20,6 +20,9 @@ public static class HelpWorld
     public static long Count(ServerFixture server, long gameUid, int item) => server.Server.Game.Db.Read(db =>
         db.ExecuteScalar<long?>("SELECT count FROM backpack WHERE player_id = @p AND item_id = @item", new { p = gameUid, item }) ?? 0);
 
+    public static string Nick(ServerFixture server, long gameUid) => server.Server.Game.Db.Read(db =>
+        db.ExecuteScalar<string>("SELECT nick FROM players WHERE id = @p", new { p = gameUid }) ?? "");
+
     /// <summary>Starts the manor upgrade to level 2 (the fruit it needs is given first), as the upgrade form's button does.</summary>
     public static async Task StartUpgrade(FriendsPlayer player, ServerFixture server)
     {
