@@ -18,6 +18,7 @@ public class ItemRewardForm : UGuiForm
     private AnimationPlayer? m_skeleton = null;
 
     private List<HttpMgr.Reward_infosItem> m_items = [];
+    private float m_Pitch;
 
     /// <summary>The rewards shown: the first ones, up to the number of cells.</summary>
     public int ShownCount => Math.Min(m_items.Count, m_cells.Count);
@@ -27,6 +28,9 @@ public class ItemRewardForm : UGuiForm
         base.OnInit(userData);
         m_Btn_close = GetButton("Btn_close");
         m_Btn_close?.OnClick.AddListener(OnClickClose);
+        m_Pitch = m_cells.Count > 1 && m_cells[0].RectTransform is { } a && m_cells[1].RectTransform is { } b
+            ? b.AnchoredPosition.X - a.AnchoredPosition.X
+            : 0f;
     }
 
     protected override void OnOpen(object? userData)
@@ -60,8 +64,14 @@ public class ItemRewardForm : UGuiForm
             GameEntry.App.Log.Info($"Reward panel: {m_items.Count} rewards, {m_cells.Count} cells; the rest are not shown.");
         }
 
+        // The shown cells sit centred in the row, whatever their number.
         for (var i = 0; i < ShownCount; i++)
         {
+            if (m_cells[i].RectTransform is { } rt)
+            {
+                rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - ((ShownCount - 1) / 2f)) * m_Pitch };
+            }
+
             m_cells[i].Node.SetActive(true);
             m_cells[i].Fill(new ItemReward.ItemData(m_items[i].prop_count, m_items[i].avatar_id));
         }

@@ -24,6 +24,13 @@ public partial class SeekHelpScrollView
             m_ItemLv = Node.Find("Txt_Lv")?.GetComponent<Text>();
             m_ImageHead = Node.Find("Go_Head/Img_Head")?.GetComponent<Image>();
             m_Btn_SeekHelp?.OnClick.AddListener(OnCellClick);
+
+            // A cell is copied from the template's description, so its label still holds the dictionary key.
+            if (Node.Find("Btn_SeekHelp/Txt_SeekHelp")?.GetComponent<Text>() is { } label)
+            {
+                label.Content = GameEntry.Localization.GetString("SeekHelpFriendForm.Ask");
+            }
+
             m_Initialized = true;
         }
 
