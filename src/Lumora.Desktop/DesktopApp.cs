@@ -259,6 +259,12 @@ public sealed class DesktopApp : IDesktopApp
                 case PointerPhase.Move:
                     input.PushMove(e.Finger, at);
                     break;
+                case PointerPhase.Up when Host is { Loading: { Closed: false, RetryLabel: not null } loading } &&
+                                          LoadingScreenView.RetryRect(Window.ClientSize).Contains(new Microsoft.Xna.Framework.Vector2(e.X, e.Y)):
+                    // The loading screen's retry button takes the tap; the game under the screen does not see it.
+                    input.PushUp(e.Finger, at);
+                    loading.Retry();
+                    break;
                 default:
                     input.PushUp(e.Finger, at);
                     break;
@@ -319,7 +325,7 @@ public sealed class DesktopApp : IDesktopApp
         _inbox?.Draw(context);
         if (Loading?.Invoke() is { Visible: true } state)
         {
-            _loadingView.Draw(context, state.Fraction, state.Caption);
+            _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);
         }
     }
 

@@ -53,6 +53,10 @@ public sealed partial class DesktopHost
                 NoArgs(args);
                 Loading.Close();
                 break;
+            case "LoadingFailed":
+                var retry = Arg<IGameCallback>(args, 2, 3);
+                Loading.Fail(Arg<string>(args, 0, 3), Arg<string>(args, 1, 3), () => Post(() => retry.OnSuccess(string.Empty)));
+                break;
             case "PostSound":
                 StartUpload(Arg<string>(args, 0, 2), Arg<IGameCallback>(args, 1, 2));
                 break;

@@ -40,6 +40,7 @@ public sealed partial class DesktopHost
                 DatabasePath = Path.Combine(serverDir, "world.db"),
                 AppSecret = secret,
                 DataTablesFolder = options.DataTablesFolder,
+                Clock = options.Time,
             }, cancellationToken).ConfigureAwait(false);
             baseUrl = server.BaseUrl;
             stop = () => server.DisposeAsync();

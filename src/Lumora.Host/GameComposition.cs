@@ -24,12 +24,10 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(host);
 
+        // The run's process-wide state starts afresh first; the request layer then reads the host's server and secret.
+        GameProcessState.StartRun(app);
         HttpSettings.BaseUrl = host.Environment.BaseUrl;
         HttpSettings.AppSecret = host.Environment.AppSecret;
-        HttpMgr.ResetInstance();
-        ManorDataManger.ResetInstance();
-        MinMapDataManger.Reset();
-        CommonUtility.ClearWebImages();
 
         var queue = app.Host.Register(new MainThreadQueue(), ComponentGroup.Custom);
         app.AddUpdate(UpdateStage.WebRequest, queue);

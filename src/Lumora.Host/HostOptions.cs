@@ -27,7 +27,7 @@ public sealed class HostOptions
     /// <summary>The user data folder; null uses the platform's local application data folder.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>The clock of the host's own records (tracking lines, shared files).</summary>
+    /// <summary>The clock of the host's own records (tracking lines, shared files) and of the embedded server.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>The player's nickname used when the profile registers on its first run.</summary>

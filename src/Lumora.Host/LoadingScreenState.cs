@@ -13,6 +13,11 @@ public sealed class LoadingScreenState
 
     public bool Closed { get; private set; }
 
+    /// <summary>The label of the retry button while the screen shows a failure, or null.</summary>
+    public string? RetryLabel { get; private set; }
+
+    private Action? _retry;
+
     /// <summary>Fraction shown by the bar, 0 to 1.</summary>
     public float Fraction => Total <= 0 ? 0f : Math.Clamp((float)Current / Total, 0f, 1f);
 
@@ -28,6 +33,29 @@ public sealed class LoadingScreenState
     }
 
     public void Close() => Closed = true;
+
+    /// <summary>Shows a failure the game can not show itself, with a retry button; the screen stays until the retry.</summary>
+    public void Fail(string caption, string retryLabel, Action retry)
+    {
+        Closed = false;
+        RetryLabel = retryLabel;
+        _retry = retry ?? throw new ArgumentNullException(nameof(retry));
+        Report(Current, Total, caption);
+    }
+
+    /// <summary>The player tapped retry: the failure goes and the game is asked to try again. False when no failure shows.</summary>
+    public bool Retry()
+    {
+        if (_retry is not { } retry)
+        {
+            return false;
+        }
+
+        _retry = null;
+        RetryLabel = null;
+        retry();
+        return true;
+    }
 
     /// <summary>Shows the screen again from the start (a relaunch).</summary>
     public void Reopen()

@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using Lumora.Host;
 using Lumora.Testing.Server;
 
@@ -23,12 +24,14 @@ public sealed class ConnectionTests : IDisposable
         proxy.Answer = r => r.Path == "/api/auth/user" && Interlocked.Increment(ref userCalls) == 1
             ? Task.FromResult((200, """{"status":404,"desc":"账号已不存在，请重新连接"}"""))
             : forward(r);
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret });
 
         await game.RunUntil(() => game.ReadText(DialogMessage) == "账号已不存在，请重新连接", what: "the reconnect dialog");
         Assert.Equal("系统", game.ReadText(DialogTitle));
         Assert.Equal("重新连接", game.ReadText(DialogConfirm + "/Txt_Confirm"));
         Assert.True(game.Host.Loading.Closed, "the host's loading screen gives way to the dialog");
+        game.AssertOnTop(DialogConfirm);
+        game.AssertOnTop(DialogMessage);
         await game.RunFor(3f);
         Assert.Equal(1, userCalls);
         Assert.Equal("ProcedureGameLaunch", game.Procedure);
@@ -37,7 +40,7 @@ public sealed class ConnectionTests : IDisposable
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the restarted launch");
 
         Assert.Equal(2, userCalls);
-        Assert.Null(game.FindNode(DialogMessage));
+        Assert.False(game.IsVisible(DialogMessage));
         Assert.All(game.Answers.Where(a => a.Tag != "User" || a.Text.Contains("1000", StringComparison.Ordinal)),
             a => Assert.Contains("\"status\":1000", a.Text, StringComparison.Ordinal));
     }
@@ -52,12 +55,13 @@ public sealed class ConnectionTests : IDisposable
             await using var first = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = server.AppSecret });
         }
 
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = new string('a', 32) });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = new string('a', 32) });
 
         await game.RunUntil(() => game.ReadText(DialogMessage) is not null, maxGameSeconds: 40, what: "the time-out dialog");
         Assert.Equal("连接服务器超时，请检查网络后重新连接。", game.ReadText(DialogMessage));
         Assert.Equal("ProcedureGameLaunch", game.Procedure);
         Assert.True(game.Host.Loading.Closed);
+        game.AssertOnTop(DialogConfirm);
         Assert.Equal(3, game.Failures.Count(f => f.Tag == "User"));
 
         game.Tap(DialogConfirm);

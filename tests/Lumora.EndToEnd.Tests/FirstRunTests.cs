@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using System.Globalization;
 using System.Web;
 using AppLogic;
@@ -16,7 +17,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public async Task A_new_player_registers_and_the_launch_reaches_the_world_map()
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 
@@ -33,7 +34,7 @@ public sealed class FirstRunTests : IDisposable
         AssertLoadingScreen(game.Host.Loading);
     }
 
-    internal static void AssertSceneBehindTheCloud(LaunchedGame game)
+    internal static void AssertSceneBehindTheCloud(HeadlessGameHost game)
     {
         var scene = GameEntry.DataTable.GetDataTable<DRScene>()!.GetDataRow(GameEntry.Procedure.ProcedureFsm.GetData<VarInt32>(Constant.ProcedureData.NextSceneId)!.Value)!;
         Assert.True(GameEntry.Scene.SceneIsLoaded(AssetUtility.GetSceneAsset(scene.AssetName)), scene.AssetName);
@@ -41,14 +42,14 @@ public sealed class FirstRunTests : IDisposable
         Assert.DoesNotContain(game.Log.Errors, e => e.Contains("CloudForm", StringComparison.Ordinal));
     }
 
-    internal static void AssertSignedAndAccepted(LaunchedGame game)
+    internal static void AssertSignedAndAccepted(HeadlessGameHost game)
     {
         Assert.NotEmpty(game.Answers);
         Assert.Empty(game.Failures);
         Assert.All(game.Answers, a => Assert.Contains("\"status\":1000", a.Text, StringComparison.Ordinal));
     }
 
-    private static void AssertLaunchPages(LaunchedGame game)
+    private static void AssertLaunchPages(HeadlessGameHost game)
     {
         var user = HttpMgr.Instance.Net_UserData!;
         var p = user.current_page;

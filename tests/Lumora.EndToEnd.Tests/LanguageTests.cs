@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using AppLogic;
 using Lumora.Framework.Localization;
 using Lumora.Host;
@@ -18,7 +19,7 @@ public sealed class LanguageTests : IDisposable
     [InlineData("NoSuchLanguage", Language.ChineseSimplified, "zh-cn", "NoSuchLanguage")]
     public async Task The_stored_language_decides_the_dictionaries_and_the_variant(string stored, Language expected, string variant, string storedAfter)
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir }, app =>
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app =>
         {
             app.Localization.Language = Language.ChineseSimplified;
             app.Setting.SetString(Constant.Setting.Language, stored);

@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using AppLogic;
 using Lumora.Framework.Utility;
 using Lumora.Host;
@@ -39,7 +40,7 @@ public sealed class LaunchModeTests : IDisposable
         }
 
         long? targetUid = target switch { Target.Self => self, Target.Other => other, _ => null };
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, GameType = gameType, TargetUid = targetUid });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = gameType, TargetUid = targetUid });
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain" or "ProcedureHome", what: "the scene change");
 
         FirstRunTests.AssertSceneBehindTheCloud(game);

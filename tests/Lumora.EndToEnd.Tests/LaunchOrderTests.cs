@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using AppLogic;
 using Lumora.Host;
 
@@ -13,7 +14,7 @@ public sealed class LaunchOrderTests : IDisposable
     [Fact]
     public async Task The_launch_waits_for_the_host_even_when_the_pages_came_first()
     {
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
         var held = new HeldLaunchBridge(GameEntry.GameCallNative.Bridge!);
         GameEntry.GameCallNative.Bridge = held;
 

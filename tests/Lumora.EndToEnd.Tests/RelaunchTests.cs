@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using AppLogic;
 using Lumora.Framework.Utility;
 using Lumora.Host;
@@ -20,7 +21,7 @@ public sealed class RelaunchTests : IDisposable
             neighbour = other.Profile.GameUid;
         }
 
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the world map");
         var userRequests = game.Answers.Count(a => a.Tag == "User");
 

@@ -1,3 +1,4 @@
+using Lumora.Testing.Headless;
 using AppLogic;
 using Lumora.Host;
 using Lumora.Testing.Server;
@@ -17,7 +18,7 @@ public sealed class SmallWorldTests : IDisposable
     public async Task A_world_of_fewer_than_three_pages_still_launches(int pages)
     {
         await using var server = await ServerFixture.StartAsync(o => o.TotalPages = pages);
-        await using var game = await LaunchedGame.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret });
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 

@@ -86,7 +86,7 @@ public sealed class GrowthTests
     {
         var plant = Strawberry with { ItemNum = yield };
 
-        Assert.Equal(expected, Math.Max(0, Growth.PickSize(plant, stolen)));
+        Assert.Equal(expected, Growth.PickSize(plant, stolen));
     }
 
     [Theory]

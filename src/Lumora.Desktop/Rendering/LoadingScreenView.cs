@@ -42,13 +42,31 @@ public sealed class LoadingScreenView : IDisposable
         return new RectangleF((screen.X - width) / 2, screen.Y * 0.78f, width, height);
     }
 
-    /// <summary>Draws the screen at <paramref name="progress"/> (0 to 1) with the caption.</summary>
-    public void Draw(DrawContext context, float progress, string caption)
+    /// <summary>Where the retry button of a failure is drawn for a window size (window pixels).</summary>
+    public static RectangleF RetryRect(Point screen)
+    {
+        var width = screen.X * 0.42f;
+        var height = Math.Max(24, screen.X * 0.11f);
+        return new RectangleF((screen.X - width) / 2, screen.Y * 0.78f - (height / 2), width, height);
+    }
+
+    /// <summary>
+    /// Draws the screen at <paramref name="progress"/> (0 to 1) with the caption; with a <paramref name="retryLabel"/>
+    /// the caption is a failure and a retry button takes the bar's place.
+    /// </summary>
+    public void Draw(DrawContext context, float progress, string caption, string? retryLabel = null)
     {
         var screen = context.ScreenSize;
         _gradient ??= MakeGradient(context.Device);
         _pill ??= MakePill(context.Device);
         context.Draw(_gradient, new Rectangle(0, 0, 1, _gradient.Height), new RectangleF(0, 0, screen.X, screen.Y), Color.White);
+        if (retryLabel is not null)
+        {
+            DrawTitle(context, screen);
+            DrawFailure(context, screen, caption, retryLabel);
+            return;
+        }
+
         var bar = BarRect(screen);
         progress = Math.Clamp(float.IsNaN(progress) ? 0 : progress, 0, 1);
         var cap = bar.Height / 2 / PillRadius;
@@ -92,6 +110,53 @@ public sealed class LoadingScreenView : IDisposable
     }
 
     private const int PillRadius = 16;
+
+    private TextLayout? _retry;
+    private string? _retryText;
+
+    // The message above a warm, outlined pill button, as the game's own dialogs look.
+    private void DrawFailure(DrawContext context, Point screen, string caption, string retryLabel)
+    {
+        var button = RetryRect(screen);
+        var cap = button.Height / 2 / PillRadius;
+        var source = new Rectangle(0, 0, _pill!.Width, _pill.Height);
+        var outline = Math.Max(2, button.Height * 0.06f);
+        context.DrawSliced(_pill, source, new RectangleF(button.X, button.Y + outline, button.Width, button.Height), PillRadius, PillRadius, PillRadius, PillRadius, cap, new Color(0xC8, 0x7A, 0x1E));
+        context.DrawSliced(_pill, source, button, PillRadius, PillRadius, PillRadius, PillRadius, cap, new Color(0x8A, 0x4B, 0x12));
+        var inner = new RectangleF(button.X + outline, button.Y + outline, button.Width - (2 * outline), button.Height - (2 * outline));
+        context.DrawSliced(_pill, source, inner, PillRadius, PillRadius, PillRadius, PillRadius, inner.Height / 2 / PillRadius, Bar);
+
+        var font = context.Fonts.Get(Math.Max(10, screen.X * 0.04f));
+        if (font is null)
+        {
+            return;
+        }
+
+        var width = screen.X * 0.8f;
+        if (_caption is null || _captionText != caption || _captionWidth != width)
+        {
+            _captionText = caption;
+            _captionWidth = width;
+            _caption = TextLayout.Build(caption, richText: true, s => font.MeasureString(s).X, font.LineHeight,
+                new Vector2(width, font.LineHeight * 3), wrap: true, TextAlign.Center, TextAlign.End);
+            _percent = -1;
+        }
+
+        // A soft shadow keeps the white message readable on the pale lower sky.
+        var at = new Vector2((screen.X - width) / 2, button.Y - (font.LineHeight * 3.6f));
+        var shadow = Math.Max(1, screen.X / 360f);
+        context.DrawText(_caption, font, at + new Vector2(shadow, shadow), new Color(0x2E, 0x6B, 0x8F), 0.7f);
+        context.DrawText(_caption, font, at, Color.White, 1);
+        if (_retry is null || _retryText != retryLabel)
+        {
+            _retryText = retryLabel;
+            _retry = null;
+        }
+
+        _retry ??= TextLayout.Build(retryLabel, richText: false, s => font.MeasureString(s).X, font.LineHeight,
+            new Vector2(inner.Width, font.LineHeight), wrap: false, TextAlign.Center, TextAlign.Start);
+        context.DrawText(_retry, font, new Vector2(inner.X, inner.Y + ((inner.Height - font.LineHeight) / 2)), new Color(0x6B, 0x3A, 0x0E), 1);
+    }
 
     private void DrawTitle(DrawContext context, Point screen)
     {

@@ -1,8 +1,8 @@
 namespace Lumora.Framework.Logging;
 
 /// <summary>
-/// Process-wide log for game code that has no application at hand. The program's composition root
-/// points it at the application's logger; tests that run several applications at once leave it alone.
+/// Process-wide log for game code that has no application at hand. Each run of the game points it at its
+/// application's logger when it starts; until then, and after that application shuts down, it writes to the console.
 /// </summary>
 public static class Log
 {

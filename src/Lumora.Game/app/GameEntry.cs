@@ -35,8 +35,8 @@ public static partial class GameEntry
         ArgumentNullException.ThrowIfNull(app);
         ArgumentNullException.ThrowIfNull(procedures);
         ArgumentNullException.ThrowIfNull(entranceProcedure);
+        GameProcessState.StartRun(app);
         RegisterUnloadHandler(app);
-        BuiltinResources.AssetRoot = app.Resource.AssetRoot;
 
         RegisterCustomComponents(app.Host);
         InitBuiltinComponents(app.Host);

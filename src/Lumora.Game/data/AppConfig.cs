@@ -17,6 +17,9 @@ public class AppConfig
     /// <summary>The asset, loaded on first use; null while there is none.</summary>
     public static AppConfig? Instance => s_Instance ??= Load(BuiltinResources.LoadText(AssetName, ".json"));
 
+    /// <summary>Forgets the asset, so that the next run reads its own (a new run of the game).</summary>
+    internal static void ResetInstance() => s_Instance = null;
+
     /// <summary>Major, minor and patch of the six-part app version, or empty for any other shape.</summary>
     public string GetMainVersion()
     {

@@ -65,5 +65,5 @@ public class OrvikNetEarnConfig
     }
 
     /// <summary>Forgets the held asset so the next access reads the built-in resources again.</summary>
-    internal static void ResetForTests() => s_Instance = null;
+    internal static void ResetInstance() => s_Instance = null;
 }

@@ -7,8 +7,11 @@ public static class EntityExtension
 {
     private static int s_SerialId;
 
-    /// <summary>Hands out −1, −2, −3, … for the whole process; never reused.</summary>
+    /// <summary>Hands out −1, −2, −3, … for the whole run; never reused within it.</summary>
     public static int GenerateSerialId(this EntityService entityComponent) => --s_SerialId;
+
+    /// <summary>The next id is −1 again (a new run of the game).</summary>
+    internal static void ResetSerialId() => s_SerialId = 0;
 
     /// <summary>Shows an entity of <paramref name="logicType"/> from the template of <paramref name="data"/>'s type id; nothing happens without data or row.</summary>
     public static void ShowEntity(this EntityService entityComponent, Type logicType, string entityGroup, int priority, EntityData? data)

@@ -16,6 +16,16 @@ public partial class GameCallNativeComponent
         m_timer = timer.Post(OnJinduTick, 0.5f, 10, isTimeScaled: true);
     }
 
+    /// <summary>Stops the simulated progress, so that it no longer writes over the loading screen's caption.</summary>
+    public void StopJindu()
+    {
+        if (m_timer != 0)
+        {
+            Host.App?.Timer.Cancel(m_timer);
+            m_timer = 0;
+        }
+    }
+
     private void OnJinduTick(int tick)
     {
         var percent = tick * 10;

@@ -44,6 +44,10 @@ public partial class GameCallNativeComponent : FrameworkComponent
 
     public void CloseLoadingUI() => CallBridge("CloseLoadingUI");
 
+    /// <summary>Shows a failure on the host's loading screen with a retry button, for when no dialog of the game can open.</summary>
+    public void LoadingFailed(string message, string retryLabel, Action onRetry) =>
+        CallBridge("LoadingFailed", message, retryLabel, new IGameCallback(_ => onRetry(), null));
+
     public void PostSound(string localFilePath, Action<string>? onSuccess, Action<string>? onFailure) =>
         CallBridge("PostSound", localFilePath, new IGameCallback(onSuccess, onFailure));
 

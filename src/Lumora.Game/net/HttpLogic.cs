@@ -7,6 +7,9 @@ public class HttpLogic
 
     public static HttpLogic Instance => s_Instance ??= new HttpLogic();
 
+    /// <summary>Drops the instance (a new run of the game).</summary>
+    internal static void ResetInstance() => s_Instance = null;
+
     private static HttpMgr.UserData User => HttpMgr.Instance.Net_UserData ?? throw new InvalidOperationException("No user record yet.");
 
     private static HttpMgr.UserManor Manor => User.user_manor ?? throw new InvalidOperationException("The user record has no manor.");

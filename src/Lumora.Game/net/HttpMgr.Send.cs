@@ -5,7 +5,7 @@ namespace AppLogic;
 public partial class HttpMgr
 {
     public void SendUser_Get(Action<string>? onSuccess, Action<string>? onFailure) =>
-        Send(WebRequestTarget.User, GetUserUrl(), null, onSuccess, onFailure, text => Net_UserData = Parse<UserRoot>(text)?.data ?? Net_UserData);
+        Send(WebRequestTarget.User, GetUserUrl(), null, onSuccess, onFailure, text => Net_UserData = Kept(Parse<UserRoot>(text)?.data, Net_UserData, WebRequestTarget.User));
 
     public void SendFreshUserExpGet(Action<string>? onSuccess, Action<string>? onFailure)
     {
@@ -37,22 +37,22 @@ public partial class HttpMgr
 
     public void SendManorUpInfo_Get(int manor_id, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorUpInfo, GetManorUpInfoUrl(manor_id), null, onSuccess, onFailure,
-            text => Net_ManorUpInfoData = Parse<ManorUpInfoRoot>(text)?.data ?? Net_ManorUpInfoData);
+            text => Net_ManorUpInfoData = Kept(Parse<ManorUpInfoRoot>(text)?.data, Net_ManorUpInfoData, WebRequestTarget.ManorUpInfo));
 
     public void SendManorUpgradingInfo_Get(int manor_id, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorUpgradingInfo, GetManorUpgradingInfoUrl(manor_id), null, onSuccess, onFailure,
-            text => Net_ManorUpgradingInfoData = Parse<ManorUpgradingInfoRoot>(text)?.data ?? Net_ManorUpgradingInfoData);
+            text => Net_ManorUpgradingInfoData = Kept(Parse<ManorUpgradingInfoRoot>(text)?.data, Net_ManorUpgradingInfoData, WebRequestTarget.ManorUpgradingInfo));
 
     public void SendManorUpStart_Post(int manor_id, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorUpStart, GetManorUpPostUrl(WebRequestTarget.ManorUpStart, manor_id), GetManorIdWWWForm(manor_id), onSuccess, onFailure,
-            text => Net_ManorUpTimeData = Parse<ManorUpStartRoot>(text)?.data ?? Net_ManorUpTimeData);
+            text => Net_ManorUpTimeData = Kept(Parse<ManorUpStartRoot>(text)?.data, Net_ManorUpTimeData, WebRequestTarget.ManorUpStart));
 
     public void SendManorUpImmediately_Post(int manor_id, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorUpImmediately, GetManorUpPostUrl(WebRequestTarget.ManorUpImmediately, manor_id), GetManorIdWWWForm(manor_id), onSuccess, onFailure);
 
     public void SendManorUpAccelerate_Post(int manor_id, List<UpNeedProp> prop_list, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorUpAccelerate, GetManorUpPostUrl(WebRequestTarget.ManorUpAccelerate, manor_id), GetManorUpAccelerateWWWForm(manor_id, prop_list), onSuccess, onFailure,
-            text => Net_ManorUpTimeData = Parse<ManorUpAccelerateRoot>(text)?.data ?? Net_ManorUpTimeData);
+            text => Net_ManorUpTimeData = Kept(Parse<ManorUpAccelerateRoot>(text)?.data, Net_ManorUpTimeData, WebRequestTarget.ManorUpAccelerate));
 
     // No part of the game sends this yet; the server accepts it to close a finished upgrade explicitly.
     public void SendManorUpEnd_Post(int manor_id, Action<string>? onSuccess, Action<string>? onFailure) =>
@@ -76,7 +76,7 @@ public partial class HttpMgr
 
     public void SendWarehouseSeedList_Get(int manorId, int farmlandId, int farmlandConfigId, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.WarehouseSeedList, GetWarehouseSeedListUrl(manorId, farmlandId, farmlandConfigId), null, onSuccess, onFailure,
-            text => Net_WarehouseSeedInfoData = Parse<WarehouseSeedListRoot>(text)?.data ?? Net_WarehouseSeedInfoData);
+            text => Net_WarehouseSeedInfoData = Kept(Parse<WarehouseSeedListRoot>(text)?.data, Net_WarehouseSeedInfoData, WebRequestTarget.WarehouseSeedList));
 
     public void SendEradicateFarmland_Post(long farmland_config_id, long farmland_id, long manor_id, int xver_code, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.EradicateFarmland, GetEradicateFarmlandPostUrl(farmland_config_id, farmland_id, manor_id, xver_code),
@@ -99,7 +99,7 @@ public partial class HttpMgr
         Send(WebRequestTarget.MallSeed, GetMallSeedUrl(pageCursor, propType), null, onSuccess, onFailure, text =>
         {
             LogInfo(text);
-            Net_ShopInfoData = Parse<MallSeedRoot>(text)?.data ?? Net_ShopInfoData;
+            Net_ShopInfoData = Kept(Parse<MallSeedRoot>(text)?.data, Net_ShopInfoData, WebRequestTarget.MallSeed);
         });
 
     public void SendOperationLog_Get(Action<string>? onSuccess, Action<string>? onFailure) =>
@@ -110,7 +110,7 @@ public partial class HttpMgr
 
     public void SendManorExchangeGoldRecord_Get(int page_num, int page_size, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.ManorExchangeGoldRecord, GetManorExchangeGoldRecordUrl(page_num, page_size), null, onSuccess, onFailure,
-            text => Net_ManorExchangeGoldRecordData = Parse<ManorExchangeGoldRecordRoot>(text)?.data ?? Net_ManorExchangeGoldRecordData);
+            text => Net_ManorExchangeGoldRecordData = Kept(Parse<ManorExchangeGoldRecordRoot>(text)?.data, Net_ManorExchangeGoldRecordData, WebRequestTarget.ManorExchangeGoldRecord));
 
     public void SendShoppingMallSeed_Post(long prop_config_id, int prop_count, int xver_code, Action<string>? onSuccess, Action<string>? onFailure)
     {
@@ -127,7 +127,7 @@ public partial class HttpMgr
 
     public void SendGudieTaskInfo_Get(Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.GudieTaskInfo, GetGudieTaskInfoUrl(), null, onSuccess, onFailure,
-            text => Net_GuideTaskIds = Parse<GudieTaskInfoRoot>(text)?.data?.guide_task_ids ?? Net_GuideTaskIds);
+            text => Net_GuideTaskIds = Kept(Parse<GudieTaskInfoRoot>(text)?.data?.guide_task_ids, Net_GuideTaskIds, WebRequestTarget.GudieTaskInfo));
 
     public void SendGudieTaskReward_Get(int guide_task_id, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.GudieTaskReward, GetGudieTaskRewardUrl(guide_task_id), null, onSuccess, onFailure);
@@ -157,10 +157,15 @@ public partial class HttpMgr
         Slot(target).OnSuccess?.Invoke(text);
     };
 
+    // A refusal's words were floated by the agent already; floating the whole answer again would show the player JSON.
+    // A failure below the envelope (no answer to read) still floats its text.
     private Action<string> FailedWithFloat(WebRequestTarget target) => text =>
     {
         Slot(target).OnFailure?.Invoke(text);
-        FloatMessage(text);
+        if (MyWebRequestAgentHelper.Classify(text, out _) == AnswerClass.None)
+        {
+            FloatMessage(text);
+        }
     };
 
     private void OnFreshUserSuccess(string text)
@@ -175,6 +180,19 @@ public partial class HttpMgr
         }
 
         Slot(WebRequestTarget.FreshUser).OnSuccess?.Invoke(user is null ? text : JsonHelper.Instance.ToJson(user));
+    }
+
+    // An accepted answer without "data" keeps the record of the previous answer (the safe reading for the forms that
+    // show it); one log line tells that the server sent nothing new.
+    private static T? Kept<T>(T? answered, T? previous, WebRequestTarget target)
+        where T : class
+    {
+        if (answered is null)
+        {
+            LogInfo($"{target} answered without data; the previous record is kept");
+        }
+
+        return answered ?? previous;
     }
 
     private static T? Parse<T>(string text)

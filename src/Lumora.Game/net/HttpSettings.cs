@@ -7,15 +7,27 @@ namespace AppLogic;
 /// </summary>
 public static class HttpSettings
 {
+    static HttpSettings() => Reset();
+
     /// <summary>Base URL used until the host reports its own.</summary>
-    public static string BaseUrl { get; set; } = string.Empty;
+    public static string BaseUrl { get; set; }
 
     /// <summary>The secret appended when signing; must equal the server's.</summary>
-    public static string AppSecret { get; set; } = string.Empty;
+    public static string AppSecret { get; set; }
 
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
-    public static Func<long> NowMilliseconds { get; set; } = () => GameEntry.Time is { } time ? time.LocalTimestampMilliseconds : 0;
+    public static Func<long> NowMilliseconds { get; set; }
 
     /// <summary>The app version of the app configuration.</summary>
-    public static Func<string?> GameVersion { get; set; } = () => OrvikNetEarnConfig.Instance?.GetAppVersion();
+    public static Func<string?> GameVersion { get; set; }
+
+    /// <summary>No server, no secret, the game's clock and version (a new run of the game).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(BaseUrl), nameof(AppSecret), nameof(NowMilliseconds), nameof(GameVersion))]
+    internal static void Reset()
+    {
+        BaseUrl = string.Empty;
+        AppSecret = string.Empty;
+        NowMilliseconds = () => GameEntry.Time is { } time ? time.LocalTimestampMilliseconds : 0;
+        GameVersion = () => OrvikNetEarnConfig.Instance?.GetAppVersion();
+    }
 }

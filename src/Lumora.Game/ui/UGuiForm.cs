@@ -49,6 +49,9 @@ public abstract partial class UGuiForm : UIFormLogic
     /// <summary>The child node "root".</summary>
     protected Node? UIRoot => m_uiRoot;
 
+    /// <summary>No main font until the preload sets one (a new run of the game).</summary>
+    internal static void ResetMainFont() => s_MainFont = null;
+
     /// <summary>Sets the main font; an empty font is ignored.</summary>
     public static void SetMainFont(string? mainFont)
     {

@@ -71,7 +71,7 @@ public static class CoinApi
             new { p = call.PlayerId, take = size + 1, skip = (long)(page - 1) * size }).ToList());
         return new Wire.ManorExchangeGoldRecordData(
             rows.Count > size,
-            [.. rows.Take(size).Select(r => new Wire.GoldRecordItemData(r.Id, call.PlayerId, ExchangeType, r.Spend, r.Gained, r.AtMs))]);
+            [.. rows.Take(size).Select(r => new Wire.GoldRecordItemData(Wire.Narrow(r.Id), Wire.Narrow(call.PlayerId), ExchangeType, Wire.Narrow(r.Spend), Wire.Narrow(r.Gained), r.AtMs))]);
     }
 
     /// <summary>The newest lines of the player's log, newest first.</summary>
@@ -85,14 +85,14 @@ public static class CoinApi
             new { p = call.PlayerId, n = LogLines }).ToList());
         return rows.Select(r => new Wire.OperationLogInfoData(
             r.AtMs,
-            r.GrapeCoins,
-            r.Id,
+            Wire.Narrow(r.GrapeCoins),
+            Wire.Narrow(r.Id),
             r.OtherNick ?? "",
-            r.OtherId,
+            Wire.Narrow(r.OtherId),
             r.Type,
             r.ItemId,
             r.ItemId,
-            r.Count,
+            Wire.Narrow(r.Count),
             r.ItemId == 0 ? "" : call.Server.Tables.ItemName(r.ItemId),
             r.Self)).ToList();
     }

@@ -73,7 +73,7 @@ public static class FriendApi
         var totalPage = Math.Max(1, (all.Count + size - 1) / size);
         var skip = (long)(page - 1) * size;
         var contents = (skip >= all.Count ? [] : all.Skip((int)skip).Take(size)).Select(f => new Wire.FirendData(
-            actions[f.Id], "", f.Id, rank[f.Id], f.ManorId, f.Nick, Views.Scheme(f.Id), f.Level)).ToList();
+            actions[f.Id], "", Wire.Narrow(f.Id), rank[f.Id], Wire.Narrow(f.ManorId), f.Nick, Views.Scheme(f.Id), f.Level)).ToList();
         return new Wire.FirendInfoData(contents, page < totalPage, rank[call.PlayerId], (page + 1).ToString(CultureInfo.InvariantCulture), totalPage);
     }
 

@@ -74,7 +74,7 @@ public static partial class GardenApi
                 throw new Refusal(Status.StateChanged, "这块土地已经解锁");
             }
 
-            return new Wire.ResUnlockFarmland(land);
+            return new Wire.ResUnlockFarmland(Wire.Narrow(land));
         });
     }
 
@@ -209,7 +209,7 @@ public static partial class GardenApi
             var status = !land.Unlocked ? "LOCK" : record is null ? "UN_PLANT" : "PLANT";
             list.Add(new Wire.HomeLandsItem(
                 record,
-                new Wire.FarmlandData(land.ConfigId, land.Id, status, LandRules.NeedLevel(land.ConfigId), LandRules.Price(land.ConfigId))));
+                new Wire.FarmlandData(land.ConfigId, Wire.Narrow(land.Id), status, LandRules.NeedLevel(land.ConfigId), LandRules.Price(land.ConfigId))));
         }
 
         return list;

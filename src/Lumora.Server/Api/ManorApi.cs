@@ -30,7 +30,7 @@ public static class ManorApi
                 [.. ManorRules.NeedProps(tables, player.Sex, target).Select(p => new Wire.UpNeedProp(p.Count, p.ItemId, tables.ItemName(p.ItemId)))]);
         }
 
-        return new Wire.ManorUpInfoData(look, manor.Level, BuildName(call, look), manor.Id, Plants(call, player.Sex, manor.Level), next);
+        return new Wire.ManorUpInfoData(look, manor.Level, BuildName(call, look), Wire.Narrow(manor.Id), Plants(call, player.Sex, manor.Level), next);
     }
 
     /// <summary>manor_status 2 while the countdown runs, 1 once no upgrade is running.</summary>
@@ -46,7 +46,7 @@ public static class ManorApi
             after,
             manor.Level,
             BuildName(call, after),
-            manor.Id,
+            Wire.Narrow(manor.Id),
             running ? manor.UpCd : 0,
             Views.Consumed(manor, call.NowSeconds),
             running ? 2 : 1,

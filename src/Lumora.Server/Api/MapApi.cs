@@ -108,12 +108,12 @@ public static class MapApi
         new { from, to }).ToList());
 
     private static Wire.ManorData Manor(Call call, MapRow row) => new(
-        row.PlayerId,
+        Wire.Narrow(row.PlayerId),
         "",
         ManorRules.Look(row.Sex, row.Level),
         row.Level,
         true,
-        row.ManorId,
+        Wire.Narrow(row.ManorId),
         row.Level,
         row.ManorNum,
         row.Nick,

@@ -57,7 +57,7 @@ public static class PackageApi
             var coins = ItemKinds.SalePrice(call.Server.Tables, row.ItemId) * count;
             db.AddGameCoins(call.PlayerId, coins, tx);
             db.Log(tx, call.PlayerId, "SALE_PROP", call.NowMs, itemId: row.ItemId, count: count, grapeCoins: coins);
-            return new[] { new Wire.WarehouseSellInfoData(entry, count, 0) };
+            return new[] { new Wire.WarehouseSellInfoData(Wire.Narrow(entry), Wire.Narrow(count), 0) };
         });
     }
 

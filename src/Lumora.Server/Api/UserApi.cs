@@ -26,7 +26,7 @@ public static class UserApi
     public static object FreshUser(Call call)
     {
         var (player, _) = Load(call);
-        return new Wire.FreshUserData(player.Id, Rules.LevelCurve.LevelExp(player.Level), player.Sex, player.Exp, player.Level);
+        return new Wire.FreshUserData(Wire.Narrow(player.Id), Rules.LevelCurve.LevelExp(player.Level), player.Sex, player.Exp, player.Level);
     }
 
     /// <summary>The player's own manor id must be the one sent.</summary>

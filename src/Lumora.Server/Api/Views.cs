@@ -49,7 +49,7 @@ public static class Views
             ManorRules.Look(player.Sex, manor.Level),
             manor.Level,
             manor.Level < ManorRules.MaxLevel && !upgrading,
-            manor.Id,
+            Wire.Narrow(manor.Id),
             manor.Level,
             manor.ManorNum,
             ManorRules.MoveCost,
@@ -60,11 +60,11 @@ public static class Views
 
     public static Wire.UserData User(GameServer server, PlayerRow player, ManorRow manor, long now) => new(
         "",
-        player.Coins,
+        Wire.Narrow(player.Coins),
         PageOf(manor.ManorNum),
         1,
-        player.Id,
-        player.GrapeCoins,
+        Wire.Narrow(player.Id),
+        Wire.Narrow(player.GrapeCoins),
         LevelCurve.LevelExp(player.Level),
         player.Nick,
         player.Sex,
@@ -75,8 +75,8 @@ public static class Views
 
     public static Wire.TargetGameUser Target(PlayerRow player, ManorRow manor) => new(
         "",
-        player.Id,
-        manor.Id,
+        Wire.Narrow(player.Id),
+        Wire.Narrow(manor.Id),
         LevelCurve.LevelExp(player.Level),
         player.Nick,
         player.Sex,
@@ -91,9 +91,9 @@ public static class Views
     public static Wire.WarehouseFruitData Entry(GameServer server, long entryId, int itemId, long count) => new(
         itemId,
         ItemKinds.BuyPrice(server.Tables, itemId),
-        entryId,
+        Wire.Narrow(entryId),
         itemId,
-        count,
+        Wire.Narrow(count),
         server.Tables.ItemName(itemId),
         ItemKinds.PropType(itemId),
         ItemKinds.SalePrice(server.Tables, itemId));

@@ -9,14 +9,14 @@ public static partial class Wire
     public sealed record WarehouseFruitData(
         int AvatarId,
         int BuyPrice,
-        long PackageDataId,
+        int PackageDataId,
         int PropConfigId,
-        long PropCount,
+        int PropCount,
         string PropName,
         string PropType,
         int SalePrice);
 
-    public sealed record WarehouseSellInfoData(long PackageDataId, long SellCnt, int XverCode);
+    public sealed record WarehouseSellInfoData(int PackageDataId, int SellCnt, int XverCode);
 
     public sealed record ShopInfoData(IReadOnlyList<ShopData> Contents, bool HasNext, string PageCursor);
 
@@ -33,18 +33,18 @@ public static partial class Wire
 
     public sealed record ManorExchangeGoldRecordData(bool HasNext, IReadOnlyList<GoldRecordItemData> Contents);
 
-    public sealed record GoldRecordItemData(long Id, long GameUid, string ExchangeType, long SpendCoins, long AddCoins, long CreateTime);
+    public sealed record GoldRecordItemData(int Id, int GameUid, string ExchangeType, int SpendCoins, int AddCoins, long CreateTime);
 
     public sealed record OperationLogInfoData(
         long EventTime,
-        long GrapeCoins,
-        long Id,
+        int GrapeCoins,
+        int Id,
         string OperateNick,
-        long? OperateUid,
+        int? OperateUid,
         string OperateType,
         int PropConfigId,
         int PropAvatarId,
-        long PropCount,
+        int PropCount,
         string PropName,
         bool SelfOperate);
 }

@@ -10,14 +10,14 @@ public static partial class Wire
 
     public sealed record FarmlandData(
         int FarmlandConfigId,
-        long FarmlandId,
+        int FarmlandId,
         string LandStatus,
         int UnlockNeedLevel,
         int UnlockNeedGrapeCoins);
 
     public sealed record CultivateRecordData(
         int AvatarId,
-        long CultivateRecordId,
+        int CultivateRecordId,
         int CurrentSeason,
         int GatherStatus,
         bool HasStolen,
@@ -34,5 +34,5 @@ public static partial class Wire
 
     public sealed record ResGatherFruit(int GatherFruitCount);
 
-    public sealed record ResUnlockFarmland(long FarmlandId);
+    public sealed record ResUnlockFarmland(int FarmlandId);
 }

@@ -18,7 +18,7 @@ public static partial class Wire
         int AvatarId,
         int BuildConfigId,
         string BuildName,
-        long ManorId,
+        int ManorId,
         IReadOnlyList<PlantInfo> PlantList,
         UpToLevelInfo? UpToLevelInfo);
 
@@ -28,7 +28,7 @@ public static partial class Wire
         int AfterAvatarId,
         int BuildConfigId,
         string BuildName,
-        long ManorId,
+        int ManorId,
         int UpCd,
         int UpConsumedSecond,
         int ManorStatus,

@@ -12,9 +12,9 @@ public static partial class Wire
     public sealed record FirendData(
         IReadOnlyList<string> ActionList,
         string Avatar,
-        long GameUid,
+        int GameUid,
         int LevelRank,
-        long ManorId,
+        int ManorId,
         string Nick,
         string Scheme,
         int UserLevel);

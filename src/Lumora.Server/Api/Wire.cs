@@ -3,13 +3,22 @@ namespace Lumora.Server.Api;
 /// <summary>The answer records, named and shaped as the client reads them (members become snake_case on the wire).</summary>
 public static partial class Wire
 {
+    /// <summary>
+    /// An id, count or balance as the client reads it (a 32-bit number); a stored value past that range fails the
+    /// answer rather than reaching the client wrapped round.
+    /// </summary>
+    public static int Narrow(long value) => checked((int)value);
+
+    /// <summary>As <see cref="Narrow(long)"/>, keeping an absent value absent.</summary>
+    public static int? Narrow(long? value) => value is { } v ? Narrow(v) : null;
+
     public sealed record UserData(
         string Avatar,
-        long Coins,
+        int Coins,
         int CurrentPage,
         int ExchangeRate,
-        long GameUid,
-        long GrapeCoins,
+        int GameUid,
+        int GrapeCoins,
         int LevelExp,
         string Nick,
         string Sex,
@@ -22,7 +31,7 @@ public static partial class Wire
         int AvatarId,
         int BuildConfigId,
         bool CanUpgrade,
-        long ManorId,
+        int ManorId,
         int ManorLevel,
         int ManorNum,
         int MoveCostGrapeCoins,
@@ -30,12 +39,12 @@ public static partial class Wire
         int UpConsumedSecond,
         bool Upgrading);
 
-    public sealed record FreshUserData(long GameUid, int LevelExp, string Sex, int UserExp, int UserLevel);
+    public sealed record FreshUserData(int GameUid, int LevelExp, string Sex, int UserExp, int UserLevel);
 
     public sealed record TargetGameUser(
         string Avatar,
-        long GameUid,
-        long ManorId,
+        int GameUid,
+        int ManorId,
         int LevelExp,
         string Nick,
         string Sex,
@@ -44,12 +53,12 @@ public static partial class Wire
         int ManorAvatarId);
 
     public sealed record ManorData(
-        long GameUid,
+        int GameUid,
         string Avatar,
         int AvatarId,
         int BuildConfigId,
         bool HasManor,
-        long ManorId,
+        int ManorId,
         int ManorLevel,
         int ManorNum,
         string Nick,

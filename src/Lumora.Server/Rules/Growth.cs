@@ -75,7 +75,7 @@ public static class Growth
 
         return new Wire.CultivateRecordData(
             Avatar(plant, stage),
-            record.Id,
+            Wire.Narrow(record.Id),
             record.Season,
             gather,
             viewerPicked,

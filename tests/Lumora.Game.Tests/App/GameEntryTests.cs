@@ -3,12 +3,14 @@ using Lumora.Framework.Fsm;
 using Lumora.Framework.Procedure;
 using Lumora.Framework.Registry;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.App;
 
 [Collection(ProcessStateCollection.Name)]
 public sealed class GameEntryTests : IDisposable
 {
-    private readonly TestApp m_App = new(withEngine: true);
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { StartEntry = false });
 
     public void Dispose() => m_App.Dispose();
 
@@ -32,22 +34,25 @@ public sealed class GameEntryTests : IDisposable
         GameEntry.Start(m_App.App, [new ProbeProcedure()], typeof(ProbeProcedure));
 
         string[] ui = ["Default", "Popup", "Guide3DMask", "Guide", "Tips", "Cloud"];
-        Assert.Equal(ui.Select((name, depth) => (name, depth)), GameEntry.UI.UIGroups.Select(g => (g.Name, g.Depth)).OrderBy(g => g.Depth));
+        Assert.Equal(ui.Select((name, depth) => (name, depth)), GameEntry.UI.UIGroups.Select(g => (g.Name, g.Depth)));
         Assert.All(new[] { "Manor", "HomeTerrian", "Animation" }, g => Assert.True(GameEntry.Entity.HasEntityGroup(g), g));
         Assert.All(new[] { "Music", "Sound", "UISound" }, g => Assert.True(GameEntry.Sound.HasSoundGroup(g), g));
     }
 
     [Fact]
-    public void The_properties_are_the_services_then_the_game_components()
+    public void The_properties_are_the_framework_services_and_the_game_components()
     {
-        string[] expected =
+        string[] services =
         [
             "Base", "Config", "DataNode", "DataTable", "Debugger", "Download", "Entity", "Event", "FileSystem", "Fsm", "Localization",
             "Network", "ObjectPool", "Procedure", "Resource", "Scene", "Setting", "Sound", "UI", "WebRequest", "Timer", "Time",
-            "BuiltinData", "HPBar", "GameCallNative", "GrowthCycleBar", "HouseBar", "TipsBar", "Head", "Guide",
         ];
-        Assert.Equal(30, expected.Length);
-        Assert.Equal(expected.Order(), typeof(GameEntry).GetProperties().Select(p => p.Name).Where(n => n != nameof(GameEntry.App)).Order());
+        string[] components = ["BuiltinData", "HPBar", "GameCallNative", "GrowthCycleBar", "HouseBar", "TipsBar", "Head", "Guide"];
+        var properties = typeof(GameEntry).GetProperties().Where(p => p.Name != nameof(GameEntry.App)).ToDictionary(p => p.Name, p => p.PropertyType);
+
+        Assert.Equal(services.Concat(components).Order(StringComparer.Ordinal), properties.Keys.Order(StringComparer.Ordinal));
+        Assert.All(services, s => Assert.StartsWith("Lumora.Framework.", properties[s].Namespace + ".", StringComparison.Ordinal));
+        Assert.All(components, c => Assert.Equal("AppLogic", properties[c].Namespace));
     }
 
     [Fact]
@@ -111,12 +116,12 @@ public sealed class GameEntryTests : IDisposable
 
         probe.Restart();
         Assert.Same(probe, GameEntry.Procedure.CurrentProcedure);
-        m_App.Frames(1);
+        m_App.Step(1);
 
         Assert.IsType<ProcedureRestart>(GameEntry.Procedure.CurrentProcedure);
 
         // Without a scene chosen yet the restart goes on to the launch, which this machine lacks.
-        Assert.Contains(m_App.LogSink.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
+        Assert.Contains(m_App.Log.Errors, e => e.Contains(nameof(ProcedureGameLaunch), StringComparison.Ordinal));
     }
 
     [Fact]

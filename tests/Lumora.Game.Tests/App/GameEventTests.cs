@@ -5,6 +5,7 @@ using Lumora.Framework.Logging;
 
 namespace Lumora.Game.Tests.App;
 
+[Collection(ProcessStateCollection.Name)]
 public class GameEventTests
 {
     private static readonly Type[] s_EventTypes =

@@ -1,11 +1,14 @@
 using Lumora.Framework.Fsm;
 using Lumora.Framework.Procedure;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.App;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ProcedureBaseTests : IDisposable
 {
-    private readonly TestApp m_App = new();
+    private readonly HeadlessGameHost m_App = new(HeadlessHostOptions.Bare());
 
     public void Dispose() => m_App.Dispose();
 
@@ -23,9 +26,9 @@ public sealed class ProcedureBaseTests : IDisposable
         Assert.False(second.IsRestartRequested);
 
         // No restart follows on the next frames.
-        m_App.Frames(2);
+        m_App.Step(2);
         Assert.Same(second, m_App.App.Procedure.CurrentProcedure);
-        Assert.Empty(m_App.LogSink.Errors);
+        Assert.Empty(m_App.Log.Errors);
     }
 
     [Fact]
@@ -37,7 +40,7 @@ public sealed class ProcedureBaseTests : IDisposable
 
         first.Restart();
         Assert.True(first.IsRestartRequested);
-        m_App.Frames(1);
+        m_App.Step(1);
         Assert.False(first.IsRestartRequested);
         Assert.Equal(1, first.Updates);
     }

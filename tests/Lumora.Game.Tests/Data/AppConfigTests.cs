@@ -2,6 +2,7 @@ using AppLogic;
 
 namespace Lumora.Game.Tests.Data;
 
+[Collection(ProcessStateCollection.Name)]
 public class AppConfigTests
 {
     [Theory]

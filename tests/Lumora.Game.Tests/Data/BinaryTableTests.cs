@@ -2,6 +2,8 @@ using System.Reflection;
 using AppLogic;
 using Lumora.Framework.DataTable;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>
@@ -65,7 +67,7 @@ public sealed class BinaryTableTests : IDisposable
 
     private static IReadOnlyList<DataRowBase> Load(string? assetRoot, string name, bool fromBytes)
     {
-        using var app = new TestApp(assetRoot);
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare(assetRoot));
         var loads = new LoadRecorder(app.App);
         string asset = AssetUtility.GetDataTableAsset(name, fromBytes);
         app.App.DataTable.LoadDataTable(name, asset, null);

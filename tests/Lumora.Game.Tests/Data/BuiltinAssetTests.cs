@@ -16,14 +16,14 @@ public sealed class BuiltinAssetTests : IDisposable
     {
         BuiltinResources.AssetRoot = m_Root;
         Log.Current = new Logger(m_Sink);
-        OrvikNetEarnConfig.ResetForTests();
+        OrvikNetEarnConfig.ResetInstance();
     }
 
     public void Dispose()
     {
         BuiltinResources.AssetRoot = m_OldRoot;
         Log.Current = m_OldLog;
-        OrvikNetEarnConfig.ResetForTests();
+        OrvikNetEarnConfig.ResetInstance();
         Directory.Delete(m_Root, recursive: true);
     }
 

@@ -1,20 +1,23 @@
 using AppLogic;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>Tables loaded through the real data-table service from a small asset folder of their own.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DataTableLoadingTests : IDisposable
 {
     private const string Header = "#\tPlant\n#\tId\tSeedId\tFruitId\t\tPlantName\n";
     private static readonly object s_UserData = new();
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-tables-").FullName;
-    private readonly TestApp m_App;
+    private readonly HeadlessGameHost m_App;
     private readonly LoadRecorder m_Loads;
 
     public DataTableLoadingTests()
     {
         Directory.CreateDirectory(Path.Combine(m_Assets, "GameMain", "DataTables"));
-        m_App = new TestApp(m_Assets);
+        m_App = new HeadlessGameHost(HeadlessHostOptions.Bare(m_Assets));
         m_Loads = new LoadRecorder(m_App.App);
     }
 
@@ -36,7 +39,7 @@ public sealed class DataTableLoadingTests : IDisposable
     private void Load(string tableName, string assetName)
     {
         m_App.App.DataTable.LoadDataTable(tableName, assetName, s_UserData);
-        m_App.Frames(3);
+        m_App.Step(3);
     }
 
     [Fact]
@@ -75,7 +78,7 @@ public sealed class DataTableLoadingTests : IDisposable
         Load(name, Write("Plant", Header + PlantRow(1)));
         Assert.Equal(0, m_App.App.DataTable.Count);
         Assert.Empty(m_Loads.Outcomes);
-        Assert.Empty(m_App.LogSink.Errors);
+        Assert.Empty(m_App.Log.Errors);
     }
 
     public static TheoryData<string, string> BadTables => new()
@@ -96,13 +99,13 @@ public sealed class DataTableLoadingTests : IDisposable
         var outcome = m_Loads.Of(asset);
         Assert.True(outcome is { Success: false });
         Assert.Same(s_UserData, outcome.UserData);
-        string error = Assert.Single(m_App.LogSink.Errors);
+        string error = Assert.Single(m_App.Log.Errors);
         Assert.Contains(asset, error, StringComparison.Ordinal);
         Assert.Contains(line, error, StringComparison.Ordinal);
         Assert.Equal(0, m_App.App.DataTable.GetDataTable<DRPlant>()!.Count);
 
         // The application keeps running.
-        m_App.Frames(2);
+        m_App.Step(2);
     }
 
     [Fact]

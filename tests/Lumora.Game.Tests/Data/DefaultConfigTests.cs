@@ -1,18 +1,21 @@
 using AppLogic;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>The "DefaultConfig" text read through the real configuration store.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DefaultConfigTests : IDisposable
 {
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-config-").FullName;
-    private readonly TestApp m_App;
+    private readonly HeadlessGameHost m_App;
     private readonly LoadRecorder m_Loads;
 
     public DefaultConfigTests()
     {
         Directory.CreateDirectory(Path.Combine(m_Assets, "GameMain", "Configs"));
-        m_App = new TestApp(m_Assets);
+        m_App = new HeadlessGameHost(HeadlessHostOptions.Bare(m_Assets));
         m_Loads = new LoadRecorder(m_App.App);
     }
 
@@ -53,7 +56,7 @@ public sealed class DefaultConfigTests : IDisposable
         Assert.False(outcome.Success);
         Assert.Same(this, outcome.UserData);
         Assert.False(m_App.App.Config.HasConfig("Scene.Main"));
-        string error = Assert.Single(m_App.LogSink.Errors);
+        string error = Assert.Single(m_App.Log.Errors);
         Assert.Contains("DefaultConfig.txt", error, StringComparison.Ordinal);
         Assert.Contains(line, error, StringComparison.Ordinal);
     }

@@ -1,19 +1,22 @@
 using AppLogic;
 using Lumora.Framework.Localization;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>Dictionary assets read through the real localization service with the game's XML helper.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DictionaryLoadingTests : IDisposable
 {
     private readonly string m_Assets = Directory.CreateTempSubdirectory("lumora-dict-").FullName;
-    private readonly TestApp m_App;
+    private readonly HeadlessGameHost m_App;
     private readonly LoadRecorder m_Loads;
 
     public DictionaryLoadingTests()
     {
         Directory.CreateDirectory(Path.Combine(m_Assets, "GameMain", "Localization", "English", "Dictionaries"));
-        m_App = new TestApp(m_Assets);
+        m_App = new HeadlessGameHost(HeadlessHostOptions.Bare(m_Assets));
         m_App.App.Localization.Language = Language.English;
         m_App.App.Localization.Helper = new XmlLocalizationHelper();
         m_Loads = new LoadRecorder(m_App.App);
@@ -55,7 +58,7 @@ public sealed class DictionaryLoadingTests : IDisposable
         Assert.Equal("a", m_App.App.Localization.GetString("A"));
         Assert.Equal("from default", m_App.App.Localization.GetString("B"));
         Assert.False(m_App.App.Localization.HasRawString("C"));
-        string error = Assert.Single(m_App.LogSink.Errors);
+        string error = Assert.Single(m_App.Log.Errors);
         Assert.Contains("Default.xml", error, StringComparison.Ordinal);
         Assert.Contains("line 4", error, StringComparison.Ordinal);
     }
@@ -66,7 +69,7 @@ public sealed class DictionaryLoadingTests : IDisposable
         LoadRecorder.Outcome outcome = Read("FloatMessage", "<Dictionaries>\n<Dictionary Language=\"English\">\n<String Key=\"A\" Value=\"a\">\n</Dictionaries>");
         Assert.False(outcome.Success);
         Assert.False(m_App.App.Localization.HasRawString("A"));
-        string error = Assert.Single(m_App.LogSink.Errors);
+        string error = Assert.Single(m_App.Log.Errors);
         Assert.Contains("FloatMessage.xml", error, StringComparison.Ordinal);
         Assert.Contains("line 4", error, StringComparison.Ordinal);
     }

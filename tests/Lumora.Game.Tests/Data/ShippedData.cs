@@ -1,5 +1,7 @@
 using AppLogic;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>Every shipped table and the configuration, read once from the assets beside the tests.</summary>
@@ -11,7 +13,7 @@ public sealed class ShippedData
     public ShippedData()
     {
         // The same loads the preload starts, through the real services.
-        using var app = new TestApp();
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         var loads = new LoadRecorder(app.App);
         app.App.Config.ReadData(AssetUtility.GetConfigAsset("DefaultConfig", false), Constant.AssetPriority.ConfigAsset, this);
         foreach (string name in s_TableNames)
@@ -22,7 +24,7 @@ public sealed class ShippedData
         app.RunUntil(() => loads.Outcomes.Count == s_TableNames.Length + 1);
         Assert.All(loads.Outcomes, o => Assert.True(o.Success, o.AssetName + ": " + o.Error));
         Assert.All(loads.Outcomes, o => Assert.Same(this, o.UserData));
-        Assert.Empty(app.LogSink.Errors);
+        Assert.Empty(app.Log.Errors);
 
         var tables = app.App.DataTable;
         Entity = tables.GetDataTable<DREntity>()!.ToDictionary(r => r.Id);

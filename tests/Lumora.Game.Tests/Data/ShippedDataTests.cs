@@ -70,8 +70,8 @@ public class ShippedDataTests : IClassFixture<ShippedData>
         for (int level = 1; level <= 6; level++)
         {
             Assert.Equal("MAN", m_Data.House[100 + level].Sex);
-            Assert.NotEqual("MAN", m_Data.House[200 + level].Sex);
-            Assert.Equal(level, (200 + level) % 10);
+            Assert.Equal("WOMAN", m_Data.House[200 + level].Sex);
+            Assert.NotEqual(m_Data.House[100 + level].AssetName, m_Data.House[200 + level].AssetName);
         }
 
         Assert.All(m_Data.House.Values, r => Assert.NotEmpty(r.Dec));

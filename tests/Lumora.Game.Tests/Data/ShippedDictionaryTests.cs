@@ -2,9 +2,12 @@ using System.Text.RegularExpressions;
 using AppLogic;
 using Lumora.Framework.Localization;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Data;
 
 /// <summary>The shipped dictionaries hold every key the game asks for, in every language.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ShippedDictionaryTests
 {
     public static readonly string[] Languages = ["ChineseSimplified", "ChineseTraditional", "English", "Korean"];
@@ -26,7 +29,7 @@ public class ShippedDictionaryTests
     {
         // Launch order through the real service: the built-in default dictionary, then "Default" and
         // "FloatMessage" of the language; a key repeated across them would fail the later load.
-        using var app = new TestApp();
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
         var localization = app.App.Localization;
         localization.Language = Enum.Parse<Language>(language);
         localization.Helper = new XmlLocalizationHelper();

@@ -41,7 +41,7 @@ public sealed class EntityTests : IDisposable
         var b = GameEntry.Entity.GenerateSerialId();
         var c = GameEntry.Entity.GenerateSerialId();
 
-        Assert.True(a <= -1);
+        Assert.Equal(-1, a);
         Assert.Equal(a - 1, b);
         Assert.Equal(b - 1, c);
     }

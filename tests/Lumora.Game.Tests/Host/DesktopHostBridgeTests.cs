@@ -4,6 +4,7 @@ using Lumora.Host;
 
 namespace Lumora.Game.Tests.Host;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class DesktopHostBridgeTests : IAsyncLifetime
 {
     private readonly TempFolder _dir = new();

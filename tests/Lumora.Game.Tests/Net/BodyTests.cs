@@ -3,6 +3,7 @@ using AppLogic;
 
 namespace Lumora.Game.Tests.Net;
 
+[Collection(ProcessStateCollection.Name)]
 public class BodyTests
 {
     private static string Text(byte[] body) => Encoding.UTF8.GetString(body);

@@ -2,17 +2,18 @@ using AppLogic;
 using Lumora.Framework.WebRequest;
 using Lumora.Testing.Server;
 
+using Lumora.Testing.Headless;
+
 namespace Lumora.Game.Tests.Net;
 
 /// <summary>The real request pipeline (service, game agent, HttpMgr) against a scripted loopback server.</summary>
 public sealed class PipelineFixture : IAsyncDisposable
 {
-    private readonly TestApp m_App = new(withEngine: true);
+    private readonly HeadlessGameHost m_App = new(new HeadlessHostOptions { Procedures = [new IdleProcedure()], WaitForNetwork = true });
 
     private PipelineFixture(ScriptedServer server)
     {
         Server = server;
-        GameEntry.Start(m_App.App, [new IdleProcedure()], typeof(IdleProcedure));
         GameEntry.WebRequest.SetAgentHelpers(() => new RecordingAgent(this, GameEntry.WebRequest.Client));
         HttpMgr.ResetInstance();
         ManorDataManger.ResetInstance();
@@ -27,24 +28,18 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     public HttpMgr Http { get; }
 
+    /// <summary>The game under test, to read what the player sees.</summary>
+    public HeadlessGameHost Game => m_App;
+
     /// <summary>Everything that happened, in order: callbacks, floats, dialogs and global events.</summary>
     public List<string> Events { get; } = [];
 
     public static async Task<PipelineFixture> StartAsync() => new(await ScriptedServer.StartAsync());
 
     /// <summary>Runs frames (waiting for the network between them) until <paramref name="done"/> holds.</summary>
-    public async Task RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 1000 && !done(); i++)
-        {
-            m_App.App.Tick(1f / 60f, 1f / 60f);
-            await Task.Delay(2);
-        }
+    public FrameWait RunUntil(Func<bool> done) => m_App.RunUntil(done);
 
-        Assert.True(done(), "not reached in time");
-    }
-
-    public Lumora.Framework.Time.ManualClock Clock => (Lumora.Framework.Time.ManualClock)m_App.App.Clock;
+    public Lumora.Framework.Time.ManualClock Clock => m_App.Clock;
 
     public async ValueTask DisposeAsync()
     {
@@ -67,7 +62,11 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     private sealed class RecordingAgent(PipelineFixture owner, HttpClient client) : MyWebRequestAgentHelper(client)
     {
-        protected override void ShowRefusal(string desc) => owner.Events.Add("float:" + desc);
+        protected override void ShowRefusal(string desc)
+        {
+            owner.Events.Add("float:" + desc);
+            base.ShowRefusal(desc);
+        }
 
         public override void OpenDialog(string msg) => owner.Events.Add("dialog:" + msg);
     }

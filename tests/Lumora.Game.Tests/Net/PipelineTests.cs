@@ -28,6 +28,22 @@ public sealed class PipelineTests
     }
 
     [Fact]
+    public async Task An_accepted_answer_without_data_keeps_the_cached_record_and_says_so_once()
+    {
+        await using var f = await PipelineFixture.StartAsync();
+        f.Server.Answer = _ => Task.FromResult((200, """{"status":1000,"desc":"","data":{"game_uid":5}}"""));
+        f.Http.SendUser_Get(null, null);
+        await f.RunUntil(() => f.Http.Net_UserData is not null);
+
+        f.Server.Answer = _ => Task.FromResult((200, """{"status":1000,"desc":""}"""));
+        f.Http.SendUser_Get(t => f.Events.Add("ok"), null);
+        await f.RunUntil(() => f.Events.Contains("ok"));
+
+        Assert.Equal(5, f.Http.Net_UserData!.game_uid);
+        Assert.Single(f.Game.Log.Entries, e => e.ToString().Contains("User answered without data", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Two_sends_of_one_endpoint_both_answer_the_second_caller()
     {
         await using var f = await PipelineFixture.StartAsync();
@@ -67,19 +83,37 @@ public sealed class PipelineTests
         Assert.Equal(9, HttpLogic.Instance.Get_manor_id());
     }
 
-    [Fact]
-    public async Task A_refused_sale_floats_twice_and_listeners_get_the_pair()
+    [Theory]
+    [InlineData("sale", "success:WarehouseSell:12,3")]
+    [InlineData("purchase", "success:ShoppingMallSeed:-")]
+    public async Task A_refused_sale_or_purchase_floats_its_words_once_and_listeners_get_the_request(string what, string success)
     {
         await using var f = await PipelineFixture.StartAsync();
         f.Server.Answer = _ => Task.FromResult((200, """{"status":1202,"desc":"物品数量不足"}"""));
 
-        f.Http.SendWarehouseSell_Post(12, 3, null, t => f.Events.Add("fail"));
-        await f.RunUntil(() => f.Events.Exists(e => e.StartsWith("success", StringComparison.Ordinal)));
+        if (what == "sale")
+        {
+            f.Http.SendWarehouseSell_Post(12, 3, null, t => f.Events.Add("fail"));
+        }
+        else
+        {
+            f.Http.SendShoppingMallSeed_Post(5001, 2, 0, null, t => f.Events.Add("fail"));
+        }
 
-        Assert.Equal(["float:物品数量不足", "fail", "success:WarehouseSell:12,3"], f.Events);
+        await f.RunUntil(() => f.Events.Exists(e => e.StartsWith("success", StringComparison.Ordinal)));
+        await f.Game.RunUntil(() => f.Game.DrawnTexts().Contains("物品数量不足"), "the float");
+        f.Game.Step(10);
+
+        Assert.Equal(["float:物品数量不足", "fail", success], f.Events);
+        Assert.Single(f.Game.DrawnTexts(), t => t.Contains("物品数量不足", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Game.DrawnTexts(), t => t.Contains("status", StringComparison.Ordinal));
         var request = f.Server.Requests.Single();
-        Assert.Equal(("POST", """{"sell_cnt":3,"package_data_id":12}"""), (request.Method, request.Body));
+        Assert.Equal("POST", request.Method);
         Assert.Equal("application/json; charset=utf-8", request.ContentType);
+        if (what == "sale")
+        {
+            Assert.Equal("""{"sell_cnt":3,"package_data_id":12}""", request.Body);
+        }
     }
 
     [Fact]

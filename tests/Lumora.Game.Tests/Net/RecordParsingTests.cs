@@ -2,6 +2,7 @@ using AppLogic;
 
 namespace Lumora.Game.Tests.Net;
 
+[Collection(ProcessStateCollection.Name)]
 public class RecordParsingTests
 {
     private static readonly JsonHelper Json = JsonHelper.Instance;

@@ -4,6 +4,7 @@ using AppLogic;
 
 namespace Lumora.Game.Tests.Net;
 
+[Collection(ProcessStateCollection.Name)]
 public class SigningTests
 {
     private const string Secret = "0123456789abcdef0123456789abcdef";

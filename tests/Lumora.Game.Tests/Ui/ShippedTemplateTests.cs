@@ -5,6 +5,7 @@ using Lumora.Framework.Templates;
 
 namespace Lumora.Game.Tests.Ui;
 
+[Collection(ProcessStateCollection.Name)]
 public class ShippedTemplateTests
 {
     private static readonly string s_Assets = Path.Combine(AppContext.BaseDirectory, "Assets");

@@ -42,9 +42,8 @@ public sealed partial class HeadlessGameHost
     /// <summary>The node at a path; fails when it does not exist.</summary>
     public Node Node(string path) => FindNode(path) ?? throw new InvalidOperationException($"No node at '{path}'.");
 
-    /// <summary>The text shown at a path (rich-text tags kept).</summary>
-    public string ReadText(string path) =>
-        Node(path).GetComponent<Text>()?.Content ?? throw new InvalidOperationException($"Node '{path}' has no text.");
+    /// <summary>The text at a path (rich-text tags kept); null when there is no such node or it has no text.</summary>
+    public string? ReadText(string path) => FindNode(path)?.GetComponent<Text>()?.Content;
 
     /// <summary>True when the node exists, is active in the hierarchy and its alpha is above zero.</summary>
     public bool IsVisible(string path) => FindNode(path) is { ActiveInHierarchy: true } n && CanvasGroup.GetEffectiveAlpha(n) > 0f;
@@ -66,16 +65,18 @@ public sealed partial class HeadlessGameHost
         return graph.Camera.WorldToScreen(node.Transform.Position);
     }
 
-    /// <summary>Taps the centre of the node at a path through the input queue; fails when it is not visible.</summary>
+    /// <summary>
+    /// Taps the centre of the node at a path through the input queue, as a player would; fails when the node is
+    /// not what is drawn on top there (hidden, under a mask, another form or the loading screen).
+    /// </summary>
     public void Tap(string path)
     {
-        var node = Node(path);
-        if (!node.ActiveInHierarchy)
+        if (WhyNotOnTop(path) is { } why)
         {
-            throw new InvalidOperationException($"Node '{path}' is not visible.");
+            throw new InvalidOperationException($"Can not tap: {why}.");
         }
 
-        Tap(ScreenCenter(node));
+        Tap(ScreenCenter(Node(path)));
     }
 
     /// <summary>Presses and releases at a screen pixel (one frame between).</summary>

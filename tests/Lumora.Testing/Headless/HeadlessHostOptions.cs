@@ -39,4 +39,23 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Frames a wait may take before it fails.</summary>
     public int MaxFrames { get; init; } = 3600;
+
+    /// <summary>False gives a bare application: no engine (scene graph, drawing, input), no entry, nothing preloaded.</summary>
+    public bool WithEngine { get; init; } = true;
+
+    /// <summary>False installs the engine but leaves the game's entry unstarted (the test starts it itself).</summary>
+    public bool StartEntry { get; init; } = true;
+
+    /// <summary>The HTTP handler of the game's requests; null uses the network stack.</summary>
+    public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>
+    /// True makes each frame wait (briefly, in real time) for the game's exchanges on the wire, so that a loopback
+    /// answer arrives within a few frames of game time; launched games always do.
+    /// </summary>
+    public bool WaitForNetwork { get; init; }
+
+    /// <summary>A bare application over <paramref name="assetRoot"/> (the shipped assets when null).</summary>
+    public static HeadlessHostOptions Bare(string? assetRoot = null) =>
+        new() { AssetRoot = assetRoot, WithEngine = false, StartEntry = false, DataTables = [], Language = null };
 }

@@ -43,7 +43,8 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnUpdate(IFsm<ProcedureManager> procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
-        if (m_FailedLoads.Count > 0 && !m_FailureShown)
+        // The failure shows once every load has ended, so that its texts are read from a dictionary that loaded.
+        if (m_FailedLoads.Count > 0 && !m_FailureShown && m_LoadedFlag.Values.Count(loaded => !loaded) <= m_FailedLoads.Count)
         {
             ShowFailure();
         }
@@ -57,12 +58,7 @@ public class ProcedurePreload : ProcedureBase
         }
 
         var native = GameEntry.GameCallNative;
-        if (native.m_timer != 0)
-        {
-            GameEntry.Timer.Cancel(native.m_timer);
-            native.m_timer = 0;
-        }
-
+        native.StopJindu();
         native.LoadingPprogress(100, 100, "资源更新完成");
         ChangeState<ProcedureGameLaunch>(procedureOwner);
     }
@@ -171,16 +167,29 @@ public class ProcedurePreload : ProcedureBase
     private void ShowFailure()
     {
         m_FailureShown = true;
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "资源加载失败");
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        // The host's loading screen is opaque: it gives way, or the dialog would open unseen behind it.
+        var native = GameEntry.GameCallNative;
+        native.StopJindu();
+        native.LoadingPprogress(100, 100, "资源加载失败");
+        if (GameEntry.DataTable.GetDataTable<DRUIForm>() is not { Count: > 0 })
         {
-            var retries = m_FailedLoads.ToArray();
-            m_FailedLoads.Clear();
-            m_FailureShown = false;
-            foreach (var retry in retries)
-            {
-                retry();
-            }
-        });
+            // Without the form table no dialog can open: the host's own loading screen shows the failure and the retry.
+            native.LoadingFailed(GameEntry.Localization.GetString("Launch.LoadFailed.Message"), GameEntry.Localization.GetString("Launch.LoadFailed.Retry"), RetryFailedLoads);
+            return;
+        }
+
+        native.CloseLoadingUI();
+        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", RetryFailedLoads);
+    }
+
+    private void RetryFailedLoads()
+    {
+        var retries = m_FailedLoads.ToArray();
+        m_FailedLoads.Clear();
+        m_FailureShown = false;
+        foreach (var retry in retries)
+        {
+            retry();
+        }
     }
 }

@@ -66,6 +66,13 @@ public static partial class CommonUtility
     /// <summary>Forgets every downloaded picture (a new game run).</summary>
     public static void ClearWebImages() => _loadedImgs?.Clear();
 
+    /// <summary>Forgets the pictures and the listening of an earlier run, whose event pool is gone.</summary>
+    internal static void ResetWebImages()
+    {
+        _loadedImgs = null;
+        s_WebImageListening = false;
+    }
+
     private static void ListenForWebImages()
     {
         if (s_WebImageListening && GameEntry.Event.Check(WebRequestSuccessEventArgs.EventId, OnWebImageSuccess))

@@ -31,6 +31,12 @@ public static class SoundExtension
         return s_MusicSerialId;
     }
 
+    /// <summary>The serial id of the music this run plays, or null.</summary>
+    public static int? MusicSerialId => s_MusicSerialId;
+
+    /// <summary>Forgets the music of an earlier run, whose serial id may name another sound of this one.</summary>
+    internal static void ResetMusic() => s_MusicSerialId = null;
+
     public static void StopMusic(this SoundService soundComponent)
     {
         if (s_MusicSerialId is { } id)
