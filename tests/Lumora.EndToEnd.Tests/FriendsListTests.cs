@@ -16,11 +16,12 @@ public sealed class FriendsListTests : IDisposable
     [Fact]
     public async Task The_ranking_pages_by_cursor_and_shows_the_players_own_rank()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.NonPlayerFriends = 17);
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir);
+        var world = await FriendsPlayer.StartServerAsync(o => o.NonPlayerFriends = 17);
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
 
         GameEntry.UI.OpenUIForm(UIFormId.FriendsForm);
-        var form = await player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
+        var form = player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
         await player.RunUntil(() => player.Text(Form + "/Txt_Page") == "1/3", "the first page");
 
         Assert.Equal(FriendsForm.m_LvKey, form.CurrentKey);
@@ -53,8 +54,9 @@ public sealed class FriendsListTests : IDisposable
     [Fact]
     public async Task The_activity_tab_shows_ripe_fruit_and_a_tap_on_a_head_leaves_for_that_garden()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.NonPlayerFriends = 12);
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir);
+        var world = await FriendsPlayer.StartServerAsync(o => o.NonPlayerFriends = 12);
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
         GlobalData.m_enterWordType = EnterWordType.Manor;
         var visits = new List<(HomeGameMode Mode, EnterHomeType Enter, int Uid)>();
         GameEntry.Event.Subscribe(ChangeProcedure2HomeEventArgs.EventId, (_, e) =>
@@ -64,7 +66,7 @@ public sealed class FriendsListTests : IDisposable
         });
 
         GameEntry.UI.OpenUIForm(UIFormId.FriendsForm);
-        var form = await player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
+        var form = player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
         await player.RunUntil(() => form.ItemDatas.Count > 0, "the ranking");
         player.Tap(Form + "/Tabs/Btn_Type");
         await player.RunUntil(() => ActivityAnswer(player) is not null, "the activity tab's answer");
@@ -90,10 +92,11 @@ public sealed class FriendsListTests : IDisposable
     [Fact]
     public async Task Search_and_refresh_ask_for_the_first_page_again()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.NonPlayerFriends = 9);
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir);
+        var world = await FriendsPlayer.StartServerAsync(o => o.NonPlayerFriends = 9);
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
         GameEntry.UI.OpenUIForm(UIFormId.FriendsForm);
-        var form = await player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
+        var form = player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
         await player.RunUntil(() => player.Text(Form + "/Txt_Page") == "1/2", "the first page");
         player.Tap(Form + "/Btn_Next");
         await player.RunUntil(() => player.Text(Form + "/Txt_Page") == "2/2", "the second page");
@@ -117,7 +120,8 @@ public sealed class FriendsListTests : IDisposable
     [Fact]
     public async Task A_faulty_friend_list_draws_what_it_can_with_one_log_line()
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         await using var proxy = await ScriptedServer.StartAsync();
         var forward = ScriptedServer.Forward(server.BaseUrl);
         proxy.Answer = r => r.Path.EndsWith("/friend/list", StringComparison.Ordinal)
@@ -130,10 +134,10 @@ public sealed class FriendsListTests : IDisposable
                 ],"page_cursor":"2","total_page":1,"my_level_rank":5}}
                 """))
             : forward(r);
-        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, m_DataDir);
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir);
 
         GameEntry.UI.OpenUIForm(UIFormId.FriendsForm);
-        var form = await player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
+        var form = player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
         await player.RunUntil(() => form.ItemDatas.Count > 0, "the list");
         await player.RunFor(0.5f);
 

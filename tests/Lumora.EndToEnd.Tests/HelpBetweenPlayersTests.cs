@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using AppLogic;
 using Lumora.Framework.Components;
 using Lumora.Host;
-using Lumora.Testing.Server;
+using Lumora.Testing.Headless;
 
 namespace Lumora.EndToEnd.Tests;
 
@@ -18,9 +18,10 @@ public sealed class HelpBetweenPlayersTests : IDisposable
     [Fact]
     public async Task A_friend_answers_in_the_host_panel_and_the_asker_gets_the_fruit_and_one_help_event()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.HelpAnswerDelay = TimeSpan.FromHours(1));
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir, "alice");
-        await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret });
+        var world = await FriendsPlayer.StartServerAsync(o => o.HelpAnswerDelay = TimeSpan.FromHours(1));
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice");
+        await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
         friend.AttachMainThread(m_FriendThread.Enqueue);
         await player.Host.BefriendAsync(friend.Profile.GameUid);
         await friend.BefriendAsync(player.GameUid);
@@ -33,21 +34,22 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         message += new string('好', 200 - message.Length);
         var nick = HelpWorld.Nick(server, friend.Profile.GameUid);
         SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 2);
-        await player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
         await player.RunUntil(() => player.CellTexts(HelpByTextTests.Friends + "/Go_List", "Txt_Name").Contains(nick), "the friend in the list");
         player.TapCell(HelpByTextTests.Friends + "/Go_List", player.CellTexts(HelpByTextTests.Friends + "/Go_List", "Txt_Name").IndexOf(nick), "Btn_SeekHelp");
-        var composer = await player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        var composer = player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
         player.Tap(Composer + "/Go_Voice/Btn_Text");
         await player.RunUntil(() => composer.IsTextPanelShown, "the text panel");
         player.Tap(Composer + "/Go_Text/Input_Conent");
         Paste(player, Composer + "/Go_Text/Input_Conent", message + "多出来的字");
         player.Tap(Composer + "/Go_Text/Btn_Determine");
-        await player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
         player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
-        await player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
 
         var inbox = friend.Inbox!;
-        await player.RunUntil(() => Pump() && inbox.Asks.Count == 1, "the request in the friend's inbox", 900);
+        await inbox.RefreshAsync(CancellationToken.None);
+        await player.RunUntil(() => Pump() && inbox.Asks.Count == 1, "the request in the friend's inbox");
         var ask = inbox.Asks[0];
         Assert.Equal(message, ask.Message);
         Assert.Equal(player.GameUid, ask.AskerGameUid);
@@ -58,11 +60,13 @@ public sealed class HelpBetweenPlayersTests : IDisposable
 
         _ = friend.AnswerHelpAsync(ask.AskId);
         _ = friend.AnswerHelpAsync(ask.AskId);
-        await player.RunUntil(() => Pump() && helps.Count > 0 && inbox.Asks.Count == 0, "the answer reaching the asker", 900);
+        await player.RunUntil(() => Pump() && helps.Count > 0 && inbox.AnsweredCount == 1, "the answer reaching the asker", 120);
+        await inbox.RefreshAsync(CancellationToken.None);
         await player.RunFor(3f);
         Pump();
 
         Assert.Contains("CLAIM_HELP", Assert.Single(helps), StringComparison.Ordinal);
+        Assert.Empty(inbox.Asks);
         Assert.Equal(1, inbox.AnsweredCount);
         Assert.Equal(2, HelpWorld.Count(server, player.GameUid, HelpWorld.Strawberry));
         Assert.Equal(0, HelpWorld.Count(server, friend.Profile.GameUid, HelpWorld.Strawberry));

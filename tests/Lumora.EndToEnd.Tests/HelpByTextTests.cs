@@ -18,21 +18,22 @@ public sealed class HelpByTextTests : IDisposable
     [Fact]
     public async Task A_speed_up_asked_by_text_is_sent_cooled_down_and_shortens_the_upgrade_when_the_friend_answers()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.HelpAnswerDelay = TimeSpan.FromSeconds(1));
+        var world = await FriendsPlayer.StartServerAsync(o => o.HelpAnswerDelay = TimeSpan.FromSeconds(1));
+        await using var server = world.Server;
         await using var proxy = await ScriptedServer.StartAsync();
         proxy.Answer = ScriptedServer.Forward(server.BaseUrl);
-        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, m_DataDir);
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir);
         var helps = new List<string>();
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => helps.Add(((FriendsHelpEventArgs)e).Json));
         await HelpWorld.StartUpgrade(player, server);
         var before = await HelpWorld.Remaining(player);
 
         SeekHelpFlow.OpenSpeedUp(3725);
-        await player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
         await player.RunUntil(() => player.Cells(Friends + "/Go_List").Count > 0, "the friends to ask");
         var nick = player.CellTexts(Friends + "/Go_List", "Txt_Name")[0];
         player.TapCell(Friends + "/Go_List", 0, "Btn_SeekHelp");
-        var composer = await player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        var composer = player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
 
         Assert.Equal($"发给{nick}的求助信息", player.Text(Composer + "/Txt_Tips"));
         Assert.Equal("物品名称：加速卡", player.Text(Composer + "/Go_Item/Txt_PropName"));
@@ -44,10 +45,10 @@ public sealed class HelpByTextTests : IDisposable
         await player.RunUntil(() => composer.IsTextPanelShown, "the text panel");
         player.Type(Composer + "/Go_Text/Input_Conent", "帮我加速一下吧！");
         player.Tap(Composer + "/Go_Text/Btn_Determine");
-        await player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
         Assert.False(player.IsOpen(UIFormId.SeekHelpRequestDataForm));
         player.Tap(Confirm + "/Btn_Determine");
-        await player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
 
         Assert.Equal("物品名称：加速卡", player.Text(Success + "/Txt_PropName"));
         Assert.Equal("求助时间：<Color=#FF6F6F>01:02:05</Color>", player.Text(Success + "/Txt_PropCount"));
@@ -79,10 +80,11 @@ public sealed class HelpByTextTests : IDisposable
     [Fact]
     public async Task A_blank_text_is_refused_and_nothing_is_sent()
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         await using var proxy = await ScriptedServer.StartAsync();
         proxy.Answer = ScriptedServer.Forward(server.BaseUrl);
-        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, m_DataDir);
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir);
 
         var composer = await OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, 7);
         Assert.Equal("需求数量：7", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
@@ -102,10 +104,10 @@ public sealed class HelpByTextTests : IDisposable
     internal static async Task<SeekHelpRequestDataForm> OpenComposer(FriendsPlayer player, AskType type, int propId, int propCount)
     {
         SeekHelpFlow.Open(type, propId, propCount);
-        await player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
         await player.RunUntil(() => player.Cells(Friends + "/Go_List").Count > 0, "the friends to ask");
         player.TapCell(Friends + "/Go_List", 0, "Btn_SeekHelp");
-        return await player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        return player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
     }
 
     private static List<int> TrackedHelpIds(FriendsPlayer player)

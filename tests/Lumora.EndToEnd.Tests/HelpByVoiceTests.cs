@@ -20,13 +20,14 @@ public sealed class HelpByVoiceTests : IDisposable
     [Fact]
     public async Task A_fruit_claim_recorded_for_12_3_seconds_uploads_the_exact_wav_and_sends_its_address_and_length()
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         var mic = new ScriptedMicrophone();
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir, beforeCompose: app => Install(app, mic));
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, beforeCompose: app => Install(app, mic));
         var composer = await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, 7);
 
-        await player.Hold(Voice, 12.3f);
-        await player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.Hold(Voice, 12.3f);
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
 
         var file = composer.LastVoiceFile!;
         Assert.Matches(@"^lumoraShiJie\d{17,19}\.wav$", Path.GetFileName(file));
@@ -38,7 +39,7 @@ public sealed class HelpByVoiceTests : IDisposable
         Assert.Equal(13, GlobalData.m_PropData!.Voicelenth);
 
         player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
-        await player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
         Assert.Equal("需求数量：7", player.Text(HelpByTextTests.Success + "/Txt_PropCount"));
         var ask = Assert.Single(HelpWorld.Asks(server));
         Assert.Equal("ASK_FOR_CLIAM", ask.AskType);
@@ -57,17 +58,18 @@ public sealed class HelpByVoiceTests : IDisposable
     [InlineData(31f, "语音过长，最长30s")]
     public async Task A_recording_too_short_or_stopped_by_the_30_second_timer_is_not_uploaded(float holdSeconds, string message)
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         await using var proxy = await ScriptedServer.StartAsync();
         proxy.Answer = ScriptedServer.Forward(server.BaseUrl);
         var mic = new ScriptedMicrophone();
-        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, m_DataDir, beforeCompose: app => Install(app, mic));
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir, beforeCompose: app => Install(app, mic));
         var composer = await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_HELP, GlobalData.m_HelpPropId, 300);
 
         var timerStops = holdSeconds > 30f;
         if (timerStops)
         {
-            await player.Press(Voice, holdSeconds);
+            player.Press(Voice, holdSeconds);
             await player.RunUntil(() => player.Floats(message), message);
             Assert.False(mic.IsRecording, "the timer ended the recording before the finger let go");
             Assert.InRange(composer.RecordedClip.Length, 29 * Rate, 30 * Rate);
@@ -75,7 +77,7 @@ public sealed class HelpByVoiceTests : IDisposable
         }
         else
         {
-            await player.Hold(Voice, holdSeconds);
+            player.Hold(Voice, holdSeconds);
             await player.RunUntil(() => player.Floats(message), message);
         }
 
@@ -93,12 +95,13 @@ public sealed class HelpByVoiceTests : IDisposable
     [InlineData(true)]
     public async Task Without_a_working_microphone_the_player_is_told_and_offered_the_text_panel(bool deviceFails)
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         var mic = new ScriptedMicrophone { Works = false };
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir, beforeCompose: deviceFails ? app => Install(app, mic) : null);
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, beforeCompose: deviceFails ? app => Install(app, mic) : null);
         var composer = await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_HELP, GlobalData.m_HelpPropId, 300);
 
-        await player.Hold(Voice, 2f);
+        player.Hold(Voice, 0.2f);
 
         await player.RunUntil(() => player.Floats("无法录音，请改用文字"), "the no-voice note");
         Assert.True(composer.IsTextPanelShown);
@@ -113,15 +116,16 @@ public sealed class HelpByVoiceTests : IDisposable
     [InlineData(200, """{"status":1000,"desc":"","data":{}}""")]
     public async Task A_failed_upload_keeps_the_composer_open_with_a_message_and_sends_nothing(int status, string body)
     {
-        await using var server = await ServerFixture.StartAsync();
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
         await using var proxy = await ScriptedServer.StartAsync();
         var forward = ScriptedServer.Forward(server.BaseUrl);
         proxy.Answer = r => r.Path == "/host/voice" ? Task.FromResult((status, body)) : forward(r);
         var mic = new ScriptedMicrophone();
-        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, m_DataDir, beforeCompose: app => Install(app, mic));
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir, beforeCompose: app => Install(app, mic));
         await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, 2);
 
-        await player.Hold(Voice, 3f);
+        player.Hold(Voice, 3f);
 
         await player.RunUntil(() => player.Floats("语音发送失败，请重试"), "the upload failure note");
         await player.RunFor(1f);

@@ -1,5 +1,4 @@
 using AppLogic;
-using Lumora.Testing.Server;
 
 namespace Lumora.EndToEnd.Tests;
 
@@ -17,14 +16,15 @@ public sealed class ItemRewardTests : IDisposable
     [InlineData(6, 4)]
     public async Task The_reward_panel_shows_the_first_rewards_up_to_its_cells(int rewards, int shown)
     {
-        await using var server = await ServerFixture.StartAsync();
-        await using var player = await FriendsPlayer.LaunchAsync(server, m_DataDir);
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
         var items = Enumerable.Range(0, rewards)
             .Select(i => new HttpMgr.Reward_infosItem { avatar_id = 70001 + (i % 5), prop_count = i + 1, prop_name = "x" })
             .ToList();
 
         GameEntry.UI.OpenUIForm(UIFormId.ItemRewardForm, items);
-        var form = await player.WaitForForm<ItemRewardForm>(UIFormId.ItemRewardForm);
+        var form = player.WaitForForm<ItemRewardForm>(UIFormId.ItemRewardForm);
 
         Assert.Equal(shown, form.ShownCount);
         var cells = player.Game.FindNode(Cells)!.Children.Where(c => c.ActiveSelf).ToList();
