@@ -108,9 +108,9 @@ public sealed partial class DesktopHost
         if (GameDeepLink.TryParse(scheme, out var mode))
         {
             // A friend's link (the success popup's "see" button) also opens the help panel on that friend.
-            if (mode.GameType == 2 && mode.TargetGameUid > 0)
+            if (mode.GameType == 2 && mode.TargetGameUid > 0 && Inbox is { } inbox)
             {
-                Post(() => Inbox?.Open(mode.TargetGameUid));
+                Post(() => inbox.Open(mode.TargetGameUid));
             }
 
             LaunchMode = mode;

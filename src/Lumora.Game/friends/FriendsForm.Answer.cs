@@ -71,7 +71,7 @@ public partial class FriendsForm
 
         if (m_Txt_Lv is not null)
         {
-            m_Txt_Lv.Content = GameEntry.Localization.GetString("Friends.Lv", me?.user_level ?? 0);
+            m_Txt_Lv.Content = Friends.LevelText(me?.user_level ?? 0);
         }
 
         if (!string.IsNullOrEmpty(me?.avatar))

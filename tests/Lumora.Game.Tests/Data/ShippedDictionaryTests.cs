@@ -23,6 +23,17 @@ public class ShippedDictionaryTests
         "ShopPurchaseForm.TotalRevenue", "ShopForm.ErrorTip", "MoneyForm.Tip", "Web.CoinsNotZero",
         "Web.ManorExchangeGoldSuccess", "FriendsForm.MyRank",
         "ForceUpdate.Title", "ForceUpdate.Message", "ForceUpdate.UpdateButton", "ForceUpdate.QuitButton",
+
+        // Friends and help.
+        "FriendsForm.Title", "FriendsForm.TabLv", "FriendsForm.TabType", "FriendsForm.SearchHint", "Friends.PagePrev",
+        "Friends.PageNext", "SeekHelpFriendForm.Title", "SeekHelpFriendForm.Ask", "SeekHelpFriendForm.Empty", "SeekHelp.TipsTo",
+        "SeekHelp.PropName", "SeekHelp.NeedCount", "SeekHelp.HelpTime", "SeekHelp.SpeedCard", "SeekHelpRequestDataForm.HoldToTalk",
+        "SeekHelpRequestDataForm.UseText", "SeekHelpRequestDataForm.Recording", "SeekHelpRequestDataForm.TextHint",
+        "SeekHelpRequestDataForm.Send", "SeekHelpConfirmatPopupForm.Content", "SeekHelpSuccessPopupForm.Title",
+        "SeekHelpSuccessPopupForm.Tips", "SeekHelpSuccessPopupForm.Back", "SeekHelpSuccessPopupForm.See", "ItemRewardForm.Title",
+        "ItemRewardForm.Take", "HelpInbox.Title", "HelpInbox.Empty", "HelpInbox.Answer", "HelpInbox.Play", "HelpInbox.SpeedUp",
+        "HelpInbox.Claim", "HelpInbox.Voice", "HelpInbox.Close", "HelpInbox.Badge", "HelpInbox.Answered", "SeekHelp.VoiceTooLong",
+        "SeekHelp.VoiceTooShort", "SeekHelp.EmptyMessage", "SeekHelp.NoMicrophone", "SeekHelp.UploadFailed",
     ];
 
     private static Dictionary<string, string> LoadLanguage(string language)

@@ -55,7 +55,7 @@ public partial class SeekHelpScrollView
 
             if (m_ItemLv is not null)
             {
-                m_ItemLv.Content = GameEntry.Localization.GetString("Friends.Lv", data.user_level);
+                m_ItemLv.Content = Friends.LevelText(data.user_level);
             }
 
             FriendImages.ShowAvatar(m_ImageHead, data.avatar);
