@@ -89,6 +89,31 @@ public sealed class FriendsListTests : IDisposable
         await player.WaitClosed(UIFormId.FriendsForm);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task In_a_garden_tapping_the_friend_shown_does_nothing_and_another_friend_changes_garden(bool sameFriend, bool leaves)
+    {
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
+        var visits = new List<(HomeGameMode Mode, int Uid)>();
+        GameEntry.Event.Subscribe(ChangeProcedure2HomeEventArgs.EventId, (_, e) => visits.Add((((ChangeProcedure2HomeEventArgs)e).HomeGameMode, ((ChangeProcedure2HomeEventArgs)e).GameUid)));
+        GameEntry.UI.OpenUIForm(UIFormId.FriendsForm);
+        var form = player.WaitForForm<FriendsForm>(UIFormId.FriendsForm);
+        await player.RunUntil(() => form.ItemDatas.Count > 0, "the ranking");
+        var tapped = form.ItemDatas[0];
+        GlobalData.m_enterWordType = EnterWordType.House;
+        GlobalData.curHomeMainData = new HomeMainData(sameFriend ? tapped.game_uid : form.ItemDatas[1].game_uid, HomeGameMode.FriendHome, EnterHomeType.HomeEnter);
+
+        player.TapCell(Form + "/Go_List", 0, "Btn_Head");
+        await player.RunFor(1f);
+
+        Assert.Equal(leaves ? [(HomeGameMode.FriendHome, tapped.game_uid)] : [], visits);
+        Assert.Equal(!leaves, player.IsOpen(UIFormId.FriendsForm));
+        GlobalData.curHomeMainData = null;
+    }
+
     [Fact]
     public async Task Search_and_refresh_ask_for_the_first_page_again()
     {
