@@ -81,6 +81,45 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.Equal(friend.Profile.GameUid, player.Host.Inbox.FocusGameUid);
     }
 
+    [Fact]
+    public async Task A_voice_request_reaches_the_friends_inbox_and_plays_back_the_recorded_file()
+    {
+        var world = await FriendsPlayer.StartServerAsync(o => o.HelpAnswerDelay = TimeSpan.FromHours(1));
+        await using var server = world.Server;
+        var mic = new ScriptedMicrophone();
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice", app => app.Host.GetRequired<Lumora.Framework.Platform.PlatformServices>().Microphone = mic);
+        await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
+        friend.AttachMainThread(m_FriendThread.Enqueue);
+        await player.Host.BefriendAsync(friend.Profile.GameUid);
+        await friend.BefriendAsync(player.GameUid);
+        var nick = HelpWorld.Nick(server, friend.Profile.GameUid);
+
+        SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 3);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.CellTexts(HelpByTextTests.Friends + "/Go_List", "Txt_Name").Contains(nick), "the friend in the list");
+        player.TapCell(HelpByTextTests.Friends + "/Go_List", player.CellTexts(HelpByTextTests.Friends + "/Go_List", "Txt_Name").IndexOf(nick), "Btn_SeekHelp");
+        var composer = player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        player.Hold(Composer + "/Go_Voice/Btn_Voice", 3.5f);
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
+        player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+
+        var inbox = friend.Inbox!;
+        await inbox.RefreshAsync(CancellationToken.None);
+        await player.RunUntil(() => Pump() && inbox.Asks.Count == 1, "the voice request in the friend's inbox");
+        var ask = inbox.Asks[0];
+        Assert.True(ask.HasVoice);
+        Assert.Equal(4, ask.VoiceDuration);
+        Assert.Equal("", ask.Message);
+        string? played = null;
+        inbox.VoiceReady += path => played = path;
+        await friend.PlayHelpVoiceAsync(ask);
+        await player.RunUntil(() => Pump() && played is not null, "the voice message ready to play");
+
+        Assert.Equal(File.ReadAllBytes(composer.LastVoiceFile!), File.ReadAllBytes(played!));
+        Assert.StartsWith(Path.GetFullPath(friend.Environment.ProfileFolder), Path.GetFullPath(played!), StringComparison.Ordinal);
+    }
+
     // A paste into the focused field: the keyboard path ends editing at a line break.
     private static void Paste(FriendsPlayer player, string path, string text) =>
         player.Game.FindNode(path)!.GetComponent<InputField>()!.Text = text;
