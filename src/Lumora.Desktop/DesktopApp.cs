@@ -107,6 +107,7 @@ public sealed class DesktopApp : IDesktopApp
         _render = Game.Host.GetRequired<RenderService>();
         EngineInput = Game.Host.GetRequired<InputService>();
         ApplyLanguage();
+        ApplyTitle();
         Loading ??= LoadingState;
         if (StartHost)
         {
@@ -119,6 +120,7 @@ public sealed class DesktopApp : IDesktopApp
                 TargetUid = _options.TargetUid,
                 DeepLink = _options.DeepLink?.OriginalString,
                 DataDir = dataDir,
+                Language = Game.Setting.GetString("Setting.Language"),
             });
         }
         if (AudioAvailable)
@@ -209,7 +211,7 @@ public sealed class DesktopApp : IDesktopApp
         {
             var reason = start.Exception?.GetBaseException().Message ?? "cancelled";
             DesktopLog.Error($"the game could not start: {reason}");
-            _hostFailure = "无法连接服务器 / The server could not be reached";
+            _hostFailure = LaunchText("Launch.NoServer") ?? "The server could not be reached";
             return;
         }
 
@@ -218,6 +220,19 @@ public sealed class DesktopApp : IDesktopApp
         GameComposition.Compose(Game!, Host);
         _inbox?.Attach(Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
+    }
+
+    // The game's dictionaries are not loaded yet: the window's own texts come from the built-in dictionary,
+    // in the language the game's launch will choose.
+    private string? LaunchText(string key) => LaunchTexts.Get(Game!.Setting.GetString("Setting.Language"), key);
+
+    private void ApplyTitle()
+    {
+        if (LaunchText("App.Title") is { Length: > 0 } title)
+        {
+            Window.Window.Title = title;
+            _loadingView.Title = title;
+        }
     }
 
     private void ApplyLanguage()

@@ -93,7 +93,9 @@ public sealed partial class DesktopHost
         try
         {
             var copy = Share.Share(path, title, message, scheme);
-            LastNotice = $"分享的图片已保存到 {copy}";
+            LastNotice = GameEntry.Localization?.HasRawString("Share.PictureSaved") == true
+                ? GameEntry.Localization.GetString("Share.PictureSaved", copy)
+                : copy;
             Console.WriteLine($"host: shared picture saved to {copy}");
             Answer(callback, Json(new { path = copy }));
         }

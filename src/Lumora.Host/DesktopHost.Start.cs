@@ -61,7 +61,7 @@ public sealed partial class DesktopHost
             {
                 var deviceId = Guid.NewGuid().ToString("N");
                 using var registrar = new HttpHostChannel(baseUrl, secret, () => AnonymousMap(deviceId), options.Time);
-                var nick = options.Nick ?? (profileName == ProfileStore.DefaultName ? "本地玩家" : profileName);
+                var nick = options.Nick ?? (profileName == ProfileStore.DefaultName ? LaunchTexts.Get(options.Language, "Launch.LocalPlayer") ?? "Player" : profileName);
                 var registration = await registrar.RegisterAsync(nick[..Math.Min(16, nick.Length)], options.Sex, cancellationToken).ConfigureAwait(false);
                 profile = new PlayerProfile
                 {

@@ -33,6 +33,9 @@ public sealed class HostOptions
     /// <summary>The player's nickname used when the profile registers on its first run.</summary>
     public string? Nick { get; init; }
 
+    /// <summary>The stored language name ("Setting.Language"); the default player's nick is written in it.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The player's sex ("MAN" or "WOMAN") used when the profile registers.</summary>
     public string Sex { get; init; } = "MAN";
 

@@ -1,3 +1,4 @@
+using Lumora.Framework.Localization;
 using Lumora.Testing.Headless;
 using Lumora.Host;
 using Lumora.Testing.Server;
@@ -14,8 +15,10 @@ public sealed class ConnectionTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_DataDir, recursive: true);
 
-    [Fact]
-    public async Task A_lost_session_offers_a_reconnect_that_restarts_the_launch()
+    [Theory]
+    [InlineData(Language.ChineseSimplified, "系统", "会话已失效，请重新连接", "重新连接")]
+    [InlineData(Language.English, "Notice", "Your session has ended. Please reconnect.", "Reconnect")]
+    public async Task A_lost_session_offers_a_reconnect_that_restarts_the_launch(Language language, string title, string message, string button)
     {
         await using var server = await ServerFixture.StartAsync();
         await using var proxy = await ScriptedServer.StartAsync();
@@ -24,11 +27,14 @@ public sealed class ConnectionTests : IDisposable
         proxy.Answer = r => r.Path == "/api/auth/user" && Interlocked.Increment(ref userCalls) == 1
             ? Task.FromResult((200, """{"status":404,"desc":"账号已不存在，请重新连接"}"""))
             : forward(r);
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret });
+        await using var game = await HeadlessGameHost.LaunchAsync(
+            new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret },
+            app => app.Localization.Language = language);
 
-        await game.RunUntil(() => game.ReadText(DialogMessage) == "账号已不存在，请重新连接", what: "the reconnect dialog");
-        Assert.Equal("系统", game.ReadText(DialogTitle));
-        Assert.Equal("重新连接", game.ReadText(DialogConfirm + "/Txt_Confirm"));
+        // The client's own text for the status, in the player's language, not the server's Chinese.
+        await game.RunUntil(() => game.ReadText(DialogMessage) == message, what: "the reconnect dialog");
+        Assert.Equal(title, game.ReadText(DialogTitle));
+        Assert.Equal(button, game.ReadText(DialogConfirm + "/Txt_Confirm"));
         Assert.True(game.Host.Loading.Closed, "the host's loading screen gives way to the dialog");
         game.AssertOnTop(DialogConfirm);
         game.AssertOnTop(DialogMessage);
@@ -55,7 +61,9 @@ public sealed class ConnectionTests : IDisposable
             await using var first = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = server.AppSecret });
         }
 
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = new string('a', 32) });
+        await using var game = await HeadlessGameHost.LaunchAsync(
+            new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(deadUrl), AppSecret = new string('a', 32) },
+            app => app.Localization.Language = Language.ChineseSimplified);
 
         await game.RunUntil(() => game.ReadText(DialogMessage) is not null, maxGameSeconds: 40, what: "the time-out dialog");
         Assert.Equal("连接服务器超时，请检查网络后重新连接。", game.ReadText(DialogMessage));

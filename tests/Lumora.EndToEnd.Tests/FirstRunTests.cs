@@ -2,6 +2,7 @@ using Lumora.Testing.Headless;
 using System.Globalization;
 using System.Web;
 using AppLogic;
+using Lumora.Framework.Localization;
 using Lumora.Framework.Utility;
 using Lumora.Host;
 
@@ -17,7 +18,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public async Task A_new_player_registers_and_the_launch_reaches_the_world_map()
     {
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Language.ChineseSimplified);
 
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the scene change");
 

@@ -15,8 +15,13 @@ public sealed class FriendHelpTests : IDisposable
     [Fact]
     public async Task A_friend_answering_a_request_reaches_the_game_once_between_frames()
     {
-        await using var server = await ServerFixture.StartAsync(o => o.HelpAnswerDelay = TimeSpan.FromSeconds(1));
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret });
+        var clock = HeadlessGameHost.StartingClock();
+        await using var server = await ServerFixture.StartAsync(o =>
+        {
+            o.HelpAnswerDelay = TimeSpan.FromSeconds(1);
+            o.Clock = new ManualTimeProvider(clock);
+        });
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret }, clock: clock);
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", what: "the launch");
         var events = new List<(string Json, bool InFrame)>();
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => events.Add((((FriendsHelpEventArgs)e).Json, game.InFrame)));

@@ -23,7 +23,7 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var track = Path.Combine(m_Assets, "GameMain", "DataTables", "Track.txt");
         File.Move(track, track + ".away");
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Lumora.Framework.Localization.Language.ChineseSimplified, m_Assets);
 
         await game.RunUntil(() => game.IsOnTop(DialogConfirm), what: "the load failure on top");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));
@@ -68,7 +68,7 @@ public sealed class PreloadFailureTests : IDisposable
         CopyShippedAssets();
         var scene = Path.Combine(m_Assets, "GameMain", "Scenes", "Main.scene.json");
         File.Move(scene, scene + ".away");
-        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, assetRoot: m_Assets);
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = Lumora.Framework.Localization.Language.ChineseSimplified, m_Assets);
 
         await game.RunUntil(() => game.IsOnTop(DialogConfirm), what: "the scene load failure on top");
         Assert.Equal("游戏资源加载失败，请重试。", game.ReadText(DialogMessage));

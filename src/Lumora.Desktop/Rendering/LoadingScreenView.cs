@@ -15,8 +15,18 @@ public sealed class LoadingScreenView : IDisposable
     /// <summary>Backdrop colour at the bottom of the window.</summary>
     public static readonly Color BackdropBottom = new(0xD8, 0xF1, 0xE0);
 
-    /// <summary>The title shown above the bar.</summary>
-    public const string Title = "Lumora世界";
+    /// <summary>The title shown above the bar: the game's name in the player's language, set by the application.</summary>
+    public string Title
+    {
+        get => _titleText;
+        set
+        {
+            _titleText = value;
+            _title = null;
+        }
+    }
+
+    private string _titleText = "Lumora";
 
     /// <summary>The bar's empty track.</summary>
     public static readonly Color Track = new(0x3C, 0x6E, 0x8C);
@@ -142,11 +152,9 @@ public sealed class LoadingScreenView : IDisposable
             _percent = -1;
         }
 
-        // A soft shadow keeps the white message readable on the pale lower sky.
+        // Deep blue on the pale lower sky: a failure must read at a glance.
         var at = new Vector2((screen.X - width) / 2, button.Y - (font.LineHeight * 3.6f));
-        var shadow = Math.Max(1, screen.X / 360f);
-        context.DrawText(_caption, font, at + new Vector2(shadow, shadow), new Color(0x2E, 0x6B, 0x8F), 0.7f);
-        context.DrawText(_caption, font, at, Color.White, 1);
+        context.DrawText(_caption, font, at, new Color(0x1F, 0x4E, 0x6E), 1);
         if (_retry is null || _retryText != retryLabel)
         {
             _retryText = retryLabel;

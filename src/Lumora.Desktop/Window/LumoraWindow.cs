@@ -9,7 +9,7 @@ namespace Lumora.Desktop.Window;
 public sealed class LumoraWindow : Game
 {
     /// <summary>The window title.</summary>
-    public const string Title = "Lumora世界";
+    public const string Title = "Lumora";
 
     /// <summary>Default client size; the game is designed for 1080×1920 and scales down to the width.</summary>
     public static readonly Point DefaultSize = new(540, 960);

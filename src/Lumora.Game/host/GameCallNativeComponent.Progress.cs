@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace AppLogic;
 
 public partial class GameCallNativeComponent
@@ -29,7 +27,8 @@ public partial class GameCallNativeComponent
     private void OnJinduTick(int tick)
     {
         var percent = tick * 10;
-        LoadingPprogress(percent, 100, string.Format(CultureInfo.InvariantCulture, "资源加载{0}%", percent));
+        var caption = Host.App?.Localization.GetString("Launch.Progress", percent) ?? string.Empty;
+        LoadingPprogress(percent, 100, caption);
         track(Constant.Track.view, -(tick + 200), 92, string.Empty, string.Empty);
         if (tick == 10)
         {

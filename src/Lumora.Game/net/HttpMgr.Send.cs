@@ -158,13 +158,13 @@ public partial class HttpMgr
     };
 
     // A refusal's words were floated by the agent already; floating the whole answer again would show the player JSON.
-    // A failure below the envelope (no answer to read) still floats its text.
+    // A failure below the envelope (no answer to read) floats the connection text in the player's language.
     private Action<string> FailedWithFloat(WebRequestTarget target) => text =>
     {
         Slot(target).OnFailure?.Invoke(text);
         if (MyWebRequestAgentHelper.Classify(text, out _) == AnswerClass.None)
         {
-            FloatMessage(text);
+            FloatMessage(ServerMessages.FromFailure(text));
         }
     };
 

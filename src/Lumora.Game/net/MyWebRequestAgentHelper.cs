@@ -35,11 +35,11 @@ public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
                 info?.OnSuccess?.Invoke(text);
                 break;
             case AnswerClass.Reconnect:
-                OpenDialog(envelope.desc ?? string.Empty);
+                OpenDialog(ServerMessages.Text(envelope.status, envelope.desc));
                 info?.OnFailure?.Invoke(text);
                 break;
             case AnswerClass.Refused:
-                ShowRefusal(envelope.desc ?? string.Empty);
+                ShowRefusal(ServerMessages.Text(envelope.status, envelope.desc));
                 info?.OnFailure?.Invoke(text);
                 break;
             case AnswerClass.None:
@@ -49,10 +49,10 @@ public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
         RaiseComplete(result.Bytes);
     }
 
-    /// <summary>The server's message for a refused request, floated over the game.</summary>
+    /// <summary>The player's text for a refused request (<see cref="ServerMessages"/>), floated over the game.</summary>
     protected virtual void ShowRefusal(string desc) => GameDialogs.FloatMessage(desc);
 
-    /// <summary>The reconnect dialog: "系统", the message, one button "重新连接" that restarts the current procedure.</summary>
+    /// <summary>The reconnect dialog: the notice title, the message, one reconnect button that restarts the current procedure.</summary>
     public virtual void OpenDialog(string msg) => GameDialogs.OpenReconnect(msg);
 
     protected override void Dispose(bool disposing)

@@ -37,4 +37,20 @@ public sealed class LoadingScreenTests(WindowHarness window)
         Assert.NotEqual(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X, (int)bar.Y));
         Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)filledTo - 3, y), 0));
     }
+
+    [Fact]
+    public void A_failure_shows_a_retry_button_where_the_bar_was()
+    {
+        var view = new LoadingScreenView();
+        var frame = window.Render(g => Block(g.UIRoot, "Game", 0, 0, 1080, 1920, Red),
+            overlay: c => view.Draw(c, 1f, "游戏资源加载失败，请重试。", "重试"));
+
+        var screen = new Microsoft.Xna.Framework.Point(540, 960);
+        var button = LoadingScreenView.RetryRect(screen);
+        var bar = LoadingScreenView.BarRect(screen);
+        // The button's face left of its label, and no progress bar beside it.
+        Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)(button.X + (button.Width * 0.15f)), (int)button.Center.Y), 8));
+        Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.BackdropBottom), frame.ColorAt((int)bar.X + 4, (int)button.Center.Y), 40));
+        Assert.False(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)bar.X + 4, (int)button.Center.Y), 8));
+    }
 }

@@ -11,14 +11,15 @@ namespace Lumora.Desktop.Tests.Shipped;
 [Collection(WindowCollection.Name)]
 public sealed class ShippedFormTests(WindowHarness window)
 {
-    private static readonly string[] Languages = ["ChineseSimplified", "English", "Korean"];
+    private static readonly string[] Languages = ["ChineseSimplified", "ChineseTraditional", "English", "Korean"];
 
     // Texts the game shows in these forms, by language: a dialog title, its message, a floating message.
     private static readonly Dictionary<string, (string Title, string Message, string Float)> Words = new()
     {
         ["ChineseSimplified"] = ("温馨提示", "网络连接失败,请检查网络后重试。", "金币不足,无法购买种子"),
+        ["ChineseTraditional"] = ("溫馨提示", "網路連線失敗，請檢查網路後再試一次。", "金幣不足，無法購買種子"),
         ["English"] = ("Notice", "The connection was lost. Please check your network and try again.", "Not enough coins to buy these seeds"),
-        ["Korean"] = ("알림", "네트워크 연결에 실패했습니다. 네트워크를 확인한 후 다시 시도해 주세요.", "코인이 부족하여 씨앗을 살 수 없습니다"),
+        ["Korean"] = ("알림", "네트워크에 연결하지 못했어요. 네트워크를 확인하고 다시 시도해 주세요.", "코인이 부족해서 씨앗을 살 수 없어요"),
     };
 
     /// <summary>Every form template in the folder (new ones are picked up) in every language.</summary>

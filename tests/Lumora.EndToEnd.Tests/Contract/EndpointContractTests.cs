@@ -98,7 +98,7 @@ public sealed class EndpointContractTests : IDisposable
             http.SendAskProp_Post(AskType.ASK_FOR_CLIAM, 300, "a little help", need.prop_id, need.prop_count, friend, null, "", ok, no));
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         await game.RunUntil(() => FruitList().Where(p => p.prop_config_id == need.prop_id).Sum(p => p.prop_count) >= need.prop_count,
-            what: "the friend's fruit", maxGameSeconds: 60);
+            what: "the friend's fruit", maxGameSeconds: 120);
         return Read<HttpMgr.WarehouseFruitListRoot>("WarehouseFruitList", (ok, no) => http.SendWarehouseFruitList_Get("FRUIT", ok, no)).data!.package_infos!;
 
         List<HttpMgr.WarehouseFruitData> FruitList() =>

@@ -1,5 +1,6 @@
 using AppLogic;
 using Lumora.Framework;
+using Lumora.Framework.Localization;
 using Lumora.Framework.Registry;
 using Lumora.Framework.Time;
 using Lumora.Host;
@@ -30,9 +31,16 @@ public sealed class JinduTests : IAsyncLifetime
         _dir.Dispose();
     }
 
-    [Fact]
-    public void Ten_ticks_half_a_second_apart_report_and_track_the_progress()
+    [Theory]
+    [InlineData(Language.ChineseSimplified, "资源加载{0}%")]
+    [InlineData(Language.English, "Loading… {0}%")]
+    [InlineData(Language.Korean, "불러오는 중… {0}%")]
+    public void Ten_ticks_half_a_second_apart_report_and_track_the_progress(Language language, string caption)
     {
+        // The captions come from the built-in dictionary, read at launch before anything else.
+        _app.Localization.Language = language;
+        _app.Localization.Helper = new XmlLocalizationHelper();
+        Assert.True(_app.Localization.ParseData(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, BuiltinResources.Folder, "DefaultDictionary.xml"))));
         _native.Jindu();
         Assert.NotEqual(0, _native.m_timer);
 
@@ -41,7 +49,7 @@ public sealed class JinduTests : IAsyncLifetime
             _app.Tick(0.1f, 0.1f);
         }
 
-        Assert.Equal(Enumerable.Range(1, 10).Select(n => ((long)n * 10, 100L, $"资源加载{n * 10}%")), _host.Loading.History);
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => ((long)n * 10, 100L, string.Format(System.Globalization.CultureInfo.InvariantCulture, caption, n * 10))), _host.Loading.History);
         var lines = _host.Tracking.ReadAll();
         Assert.Equal(Enumerable.Range(201, 10).Select(c => ("view", -c, 92, "", "")), lines.Select(l => (l.EventName, l.Cid, l.Md, l.Args, l.Cm)));
         Assert.Equal(0, _native.m_timer);

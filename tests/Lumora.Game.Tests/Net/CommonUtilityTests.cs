@@ -1,4 +1,7 @@
 using AppLogic;
+using Lumora.Framework.Localization;
+using Lumora.Game.Tests.Localization;
+using Lumora.Testing.Headless;
 
 namespace Lumora.Game.Tests.Net;
 
@@ -18,7 +21,32 @@ public class CommonUtilityTests
     [InlineData(100000000, "1亿")]
     [InlineData(1234567890, "12亿")]
     public void RMBConversion_cuts_digits_into_short_units(double value, string expected) =>
-        Assert.Equal(expected, CommonUtility.RMBConversion(value));
+        Assert.Equal(expected, CommonUtility.RMBConversion(value, ShippedLanguage.Texts(Language.ChineseSimplified)));
+
+    [Theory]
+    [InlineData(Language.English, 9999, "9999")]
+    [InlineData(Language.English, 12345, "12.34K")]
+    [InlineData(Language.English, 123456, "123.4K")]
+    [InlineData(Language.English, 1234567, "1.23M")]
+    [InlineData(Language.English, 999999999, "999.9M")]
+    [InlineData(Language.English, 1234567890, "1B")]
+    [InlineData(Language.Korean, 12345, "1.23만")]
+    [InlineData(Language.Korean, 12345678, "1234만")]
+    [InlineData(Language.Korean, 1234567890, "12억")]
+    [InlineData(Language.ChineseTraditional, 10000, "1.00萬")]
+    [InlineData(Language.ChineseTraditional, 100000000, "1億")]
+    public void RMBConversion_uses_the_units_of_the_language(Language language, double value, string expected) =>
+        Assert.Equal(expected, CommonUtility.RMBConversion(value, ShippedLanguage.Texts(language)));
+
+    [Fact]
+    public void Without_a_dictionary_numbers_are_whole_and_durations_use_colons()
+    {
+        using var app = new HeadlessGameHost(HeadlessHostOptions.Bare());
+        Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, app.App.Localization));
+        Assert.Equal("1234567", CommonUtility.RMBConversion(1234567, null));
+        Assert.Equal("01:02:05", CommonUtility.FormatTimeToHMS(3725f, app.App.Localization));
+        Assert.Equal("00:07", CommonUtility.FormatTimeToHMS(7f, null));
+    }
 
     [Theory]
     [InlineData(3725f, "01小时02分钟05秒", "01:02:05")]
@@ -30,9 +58,19 @@ public class CommonUtilityTests
     [InlineData(2.5f, "00:02秒", "00:02")]
     public void Durations_split_hours_minutes_seconds(float seconds, string hms, string colons)
     {
-        Assert.Equal(hms, CommonUtility.FormatTimeToHMS(seconds));
+        Assert.Equal(hms, CommonUtility.FormatTimeToHMS(seconds, ShippedLanguage.Texts(Language.ChineseSimplified)));
         Assert.Equal(colons, CommonUtility.FormatTimeToHMS_Yinhao(seconds));
     }
+
+    [Theory]
+    [InlineData(Language.ChineseTraditional, 3725f, "01小時02分鐘05秒")]
+    [InlineData(Language.English, 3725f, "01h 02m 05s")]
+    [InlineData(Language.English, 65f, "01m 05s")]
+    [InlineData(Language.English, 7f, "07s")]
+    [InlineData(Language.Korean, 3725f, "01시간 02분 05초")]
+    [InlineData(Language.Korean, 7f, "07초")]
+    public void Durations_use_the_units_of_the_language(Language language, float seconds, string expected) =>
+        Assert.Equal(expected, CommonUtility.FormatTimeToHMS(seconds, ShippedLanguage.Texts(language)));
 
     [Theory]
     [InlineData(1, 1)]

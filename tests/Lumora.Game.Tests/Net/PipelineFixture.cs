@@ -15,8 +15,6 @@ public sealed class PipelineFixture : IAsyncDisposable
     {
         Server = server;
         GameEntry.WebRequest.SetAgentHelpers(() => new RecordingAgent(this, GameEntry.WebRequest.Client));
-        HttpMgr.ResetInstance();
-        ManorDataManger.ResetInstance();
         Http = HttpMgr.Instance;
         Http.HTTP_BASE_URL = server.BaseUrl;
         Http.AppSecret = "0123456789abcdef0123456789abcdef";
@@ -43,9 +41,7 @@ public sealed class PipelineFixture : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        ManorDataManger.ResetInstance();
         m_App.Dispose();
-        HttpMgr.ResetInstance();
         await Server.DisposeAsync();
     }
 

@@ -29,13 +29,14 @@ public sealed partial class HeadlessGameHost
     /// <summary>
     /// Starts the desktop host (the embedded server unless <paramref name="options"/> names one) and launches the
     /// game on it through the one composition root. The host and the embedded server read the game's manual clock
-    /// unless the options bring a clock of their own; a separate server keeps its own (it allows minutes of skew).
+    /// unless the options bring a clock of their own; a separate server keeps its own (it allows minutes of skew),
+    /// or shares the game's when it was started on a <see cref="ManualTimeProvider"/> of <paramref name="clock"/>.
     /// </summary>
-    public static async Task<HeadlessGameHost> LaunchAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null)
+    public static async Task<HeadlessGameHost> LaunchAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null, ManualClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         // Start at the real time so that a separate server's timestamp window accepts the game's requests.
-        var clock = new ManualClock(TimeProvider.System.GetUtcNow().UtcDateTime);
+        clock ??= StartingClock();
         if (ReferenceEquals(options.Time, TimeProvider.System))
         {
             options = WithTime(options, new ManualTimeProvider(clock));
@@ -44,6 +45,9 @@ public sealed partial class HeadlessGameHost
         var host = await DesktopHost.StartAsync(options);
         return new HeadlessGameHost(host, clock, assetRoot ?? ShippedAssets, beforeCompose);
     }
+
+    /// <summary>A manual clock standing at the real time, for a game and a separate server that share it.</summary>
+    public static ManualClock StartingClock() => new(TimeProvider.System.GetUtcNow().UtcDateTime);
 
     // Between frames of a launched game the network and the host's threads get real time: an exchange on the wire
     // is waited for (briefly, so a hanging server still times out), and every few frames the thread yields.

@@ -121,22 +121,22 @@ public sealed partial class HeadlessGameHost
         return texts;
     }
 
-    /// <summary>The path of a node from its UI group or the world root, as <see cref="FindNode"/> reads it.</summary>
-    public static string PathOf(Node node)
+    /// <summary>The path of a node as <see cref="FindNode"/> reads it: from its form ("DialogForm/root/…") or "World/…".</summary>
+    public string PathOf(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var parts = new List<string>();
-        for (var n = node; n?.Parent is not null; n = n.Parent)
+        var chain = new List<Node>();
+        for (var n = node; n is not null; n = n.Parent)
         {
-            parts.Add(n.Name);
-            if (n.Parent.Parent is null)
-            {
-                break;
-            }
+            chain.Add(n);
         }
 
-        parts.Reverse();
-        return string.Join('/', parts);
+        chain.Reverse();
+        var graph = Render.Graph;
+        var names = chain.Select(n => n.Name);
+        return chain[0] == graph.UIRoot ? string.Join('/', names.Skip(2))
+            : chain[0] == graph.WorldRoot ? "World/" + string.Join('/', names.Skip(1))
+            : string.Join('/', names);
     }
 
     private static bool Covers(in DrawCommand cmd, Vector2 screen) =>

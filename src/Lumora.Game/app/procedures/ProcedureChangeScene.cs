@@ -164,7 +164,7 @@ public class ProcedureChangeScene : ProcedureBase
             GameEntry.UI.CloseUIForm(cloud);
         }
 
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", () =>
+        GameDialogs.OpenNotice("Launch.LoadFailed.Message", "Dialog.Retry", () =>
         {
             m_SceneWorkStarted = false;
             m_IsCloudFormOpenComplete = false;

@@ -189,6 +189,6 @@ public class ProcedureGameLaunch : ProcedureBase
     {
         m_TimeoutShown = true;
         GameEntry.GameCallNative.CloseLoadingUI();
-        GameDialogs.Open("系统", "连接服务器超时，请检查网络后重新连接。", "重新连接", Restart);
+        GameDialogs.OpenNotice("Launch.ServerTimeout", GameDialogs.ReconnectKey, Restart);
     }
 }

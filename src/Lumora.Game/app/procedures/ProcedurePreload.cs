@@ -26,7 +26,7 @@ public class ProcedurePreload : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureManager> procedureOwner)
     {
         base.OnEnter(procedureOwner);
-        GameEntry.GameCallNative.LoadingPprogress(100, 100, "数据更新完成");
+        GameEntry.GameCallNative.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.DataUpdated"));
         GameEntry.GameCallNative.track(Constant.Track.page_view_end, -999, 91, string.Empty, string.Empty);
         GameEntry.Event.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadSuccess);
         GameEntry.Event.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadFailure);
@@ -59,7 +59,7 @@ public class ProcedurePreload : ProcedureBase
 
         var native = GameEntry.GameCallNative;
         native.StopJindu();
-        native.LoadingPprogress(100, 100, "资源更新完成");
+        native.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.ResourcesUpdated"));
         ChangeState<ProcedureGameLaunch>(procedureOwner);
     }
 
@@ -170,16 +170,16 @@ public class ProcedurePreload : ProcedureBase
         // The host's loading screen is opaque: it gives way, or the dialog would open unseen behind it.
         var native = GameEntry.GameCallNative;
         native.StopJindu();
-        native.LoadingPprogress(100, 100, "资源加载失败");
+        native.LoadingPprogress(100, 100, GameEntry.Localization.GetString("Launch.LoadFailed"));
         if (GameEntry.DataTable.GetDataTable<DRUIForm>() is not { Count: > 0 })
         {
             // Without the form table no dialog can open: the host's own loading screen shows the failure and the retry.
-            native.LoadingFailed(GameEntry.Localization.GetString("Launch.LoadFailed.Message"), GameEntry.Localization.GetString("Launch.LoadFailed.Retry"), RetryFailedLoads);
+            native.LoadingFailed(GameEntry.Localization.GetString("Launch.LoadFailed.Message"), GameEntry.Localization.GetString("Dialog.Retry"), RetryFailedLoads);
             return;
         }
 
         native.CloseLoadingUI();
-        GameDialogs.Open("系统", "游戏资源加载失败，请重试。", "重试", RetryFailedLoads);
+        GameDialogs.OpenNotice("Launch.LoadFailed.Message", "Dialog.Retry", RetryFailedLoads);
     }
 
     private void RetryFailedLoads()

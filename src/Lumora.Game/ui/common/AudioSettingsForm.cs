@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumora.Framework.Animation;
 using Lumora.Framework.Components;
 using Lumora.Framework.Setting;
@@ -57,7 +56,7 @@ public class AudioSettingsForm : UGuiForm
         base.OnOpen(userData);
         if (m_Txt_Version is not null)
         {
-            m_Txt_Version.Content = string.Format(CultureInfo.InvariantCulture, "当前版本:V{0}", AppConfig.Instance?.GetMainVersion() ?? string.Empty);
+            m_Txt_Version.Content = GameEntry.Localization.GetString("AudioSettingsForm.Version", AppConfig.Instance?.GetMainVersion() ?? string.Empty);
         }
     }
 

@@ -8,34 +8,6 @@ public static partial class CommonUtility
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>Short coin text: up to four digits as they are, then "W" (ten thousands) or "亿", digits cut, never rounded.</summary>
-    public static string RMBConversion(double value)
-    {
-        var s = value.ToString("R", CultureInfo.InvariantCulture);
-        var n = s.Length;
-        return n switch
-        {
-            <= 4 => s,
-            5 => string.Format(CultureInfo.InvariantCulture, "{0}.{1}W", s[..1], s[1..3]),
-            6 => string.Format(CultureInfo.InvariantCulture, "{0}.{1}W", s[..2], s[2..4]),
-            7 => string.Format(CultureInfo.InvariantCulture, "{0}.{1}W", s[..3], s[3..4]),
-            8 => string.Format(CultureInfo.InvariantCulture, "{0}W", s[..4]),
-            _ => string.Format(CultureInfo.InvariantCulture, "{0}亿", s[..(n - 8)]),
-        };
-    }
-
-    /// <summary>Duration with Chinese units; whole days are dropped.</summary>
-    public static string FormatTimeToHMS(float seconds)
-    {
-        var (h, m, s) = SplitDay(seconds);
-        if (h > 0)
-        {
-            return $"{h:D2}小时{m:D2}分钟{s:D2}秒";
-        }
-
-        return m > 0 ? $"{m:D2}分钟{s:D2}秒" : $"00:{s:D2}秒";
-    }
-
     /// <summary>Duration with colons; whole days are dropped.</summary>
     public static string FormatTimeToHMS_Yinhao(float seconds)
     {
