@@ -10,9 +10,12 @@ namespace AppLogic;
 /// <summary>The friends list: the level ranking with the player's own rank, and the friends with something to do.</summary>
 public partial class FriendsForm : UGuiForm
 {
-    public const string m_LvKey = "DEFAULT_LIST";
-    public const string m_TypeKey = "ACTION_LIST";
+    public const string m_LvKey = nameof(FriendType.DEFAULT_LIST);
+    public const string m_TypeKey = ActionListTab;
     public const string RefreshClip = "FirendRefrech";
+
+    // The server's tab of friends with something to do; not one of the names the request layer knows.
+    private const string ActionListTab = "ACTION_LIST";
 
     /// <summary>The data node that holds the open form's serial id, so a visit can close it.</summary>
     public const string FriendDataNode = "Friend";
