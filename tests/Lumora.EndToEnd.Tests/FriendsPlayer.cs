@@ -2,6 +2,7 @@ using System.Numerics;
 using AppLogic;
 using Lumora.Framework.Components;
 using Lumora.Framework.Nodes;
+using Lumora.Framework.Time;
 using Lumora.Host;
 using Lumora.Testing.Headless;
 using Lumora.Testing.Server;
@@ -19,30 +20,29 @@ public sealed class FriendsPlayer : IAsyncDisposable
 
     public long GameUid => Host.Profile.GameUid;
 
-    /// <summary>Starts a test server whose clock follows the game once it runs.</summary>
-    public static async Task<(ServerFixture Server, ServerClock Clock)> StartServerAsync(Action<Lumora.Server.Hosting.LumoraServerOptions>? configure = null)
+    /// <summary>Starts a test server on the clock the game will run on, so its time moves with the frames.</summary>
+    public static async Task<(ServerFixture Server, ManualClock Clock)> StartServerAsync(Action<Lumora.Server.Hosting.LumoraServerOptions>? configure = null)
     {
-        var clock = new ServerClock();
+        var clock = HeadlessGameHost.StartingClock();
         var server = await ServerFixture.StartAsync(o =>
         {
-            o.Clock = clock;
+            o.Clock = new ManualTimeProvider(clock);
             configure?.Invoke(o);
         });
         return (server, clock);
     }
 
-    public static Task<FriendsPlayer> LaunchAsync((ServerFixture Server, ServerClock Clock) server, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null) =>
+    public static Task<FriendsPlayer> LaunchAsync((ServerFixture Server, ManualClock Clock) server, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null) =>
         LaunchAsync(server.Server.BaseUrl, server.Server.AppSecret, server.Clock, dataDir, profile, beforeCompose);
 
     /// <summary>Launches into the world against <paramref name="baseUrl"/> (the test server, or a proxy in front of it) and lets the cloud go, as the world map does once it is ready.</summary>
-    public static async Task<FriendsPlayer> LaunchAsync(string baseUrl, string secret, ServerClock clock, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null)
+    public static async Task<FriendsPlayer> LaunchAsync(string baseUrl, string secret, ManualClock clock, string dataDir, string? profile = null, Action<Lumora.Framework.GameApp>? beforeCompose = null)
     {
         var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = dataDir, Profile = profile, ServerUrl = new Uri(baseUrl), AppSecret = secret }, app =>
         {
             app.Setting.SetString(Constant.Setting.Language, "ChineseSimplified");
             beforeCompose?.Invoke(app);
-        });
-        clock.Game = game.Clock;
+        }, clock: clock);
         var player = new FriendsPlayer(game);
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", "the launch");
         await game.RunUntil(() => !game.IsLoadingScreenShown && HttpMgr.Instance.Net_UserData is not null, "the loading screen closing");
