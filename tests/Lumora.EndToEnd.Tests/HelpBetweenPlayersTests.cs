@@ -120,6 +120,35 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.StartsWith(Path.GetFullPath(friend.Environment.ProfileFolder), Path.GetFullPath(played!), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task On_the_embedded_server_the_profiles_of_one_data_folder_are_friends()
+    {
+        long alice;
+        await using (var first = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "alice" }))
+        {
+            alice = first.Profile.GameUid;
+        }
+
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob" });
+        await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain", "the launch");
+        Assert.True(game.Host.BefriendsLocalProfiles);
+        var friends = new List<int>();
+        var asked = 0;
+        await game.RunUntil(
+            () =>
+            {
+                if (asked++ % 60 == 0)
+                {
+                    HttpMgr.Instance.SendFriend_Get(null, "", nameof(FriendType.ASK_LIST), 50,
+                        t => friends = JsonHelper.Instance.ToObject<HttpMgr.FriendRoot>(t).data?.contents?.Select(f => f.game_uid).ToList() ?? [], null);
+                }
+
+                return friends.Contains((int)alice);
+            },
+            "the other local profile among the friends",
+            maxGameSeconds: 60);
+    }
+
     // A paste into the focused field: the keyboard path ends editing at a line break.
     private static void Paste(FriendsPlayer player, string path, string text) =>
         player.Game.FindNode(path)!.GetComponent<InputField>()!.Text = text;
