@@ -1,6 +1,7 @@
 using Lumora.Desktop.Audio;
 using Lumora.Desktop.Automation;
 using Lumora.Desktop.Capture;
+using Lumora.Desktop.Inbox;
 using Lumora.Desktop.Microphone;
 using Lumora.Desktop.Input;
 using Lumora.Desktop.Options;
@@ -36,6 +37,7 @@ public sealed class DesktopApp : IDesktopApp
     private readonly StartupMarks _marks = new();
     private int _ticks;
     private bool _audioOpened;
+    private HelpInboxOverlay? _inbox;
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
     private MonoGameSoundBackend? _sound;
@@ -94,6 +96,7 @@ public sealed class DesktopApp : IDesktopApp
         Input.Attach(window.Window);
         var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
         _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
+        _inbox = new HelpInboxOverlay(() => AudioAvailable);
         ScreenCapture = new ScreenCapture(window.Capture);
         var dataDir = _options.DataDir ?? DefaultDataFolder();
         Game = new GameApp(new GameAppOptions
@@ -167,6 +170,7 @@ public sealed class DesktopApp : IDesktopApp
             HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
             Game.Dispose();
             _sound?.Dispose();
+            _inbox?.Dispose();
             _loadingView.Dispose();
             _backend?.Dispose();
         }
@@ -263,6 +267,7 @@ public sealed class DesktopApp : IDesktopApp
         Host = start.Result;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
+        _inbox?.Attach(Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
     }
 
@@ -304,6 +309,11 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Pointers.TryDequeue(out var e))
         {
+            if (_inbox?.HandlePointer(e) == true)
+            {
+                continue;
+            }
+
             var at = new System.Numerics.Vector2(e.X, e.Y);
             switch (e.Phase)
             {
@@ -344,6 +354,11 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Keys.TryDequeue(out var key))
         {
+            if (_inbox?.HandleKey(key) == true)
+            {
+                continue;
+            }
+
             if (key == Keys.Escape)
             {
                 PressBack();
@@ -371,6 +386,7 @@ public sealed class DesktopApp : IDesktopApp
 
     private void DrawOverlay(DrawContext context)
     {
+        _inbox?.Draw(context);
         if (Loading?.Invoke() is { Visible: true } state)
         {
             _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);

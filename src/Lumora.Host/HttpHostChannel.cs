@@ -10,7 +10,7 @@ namespace Lumora.Host;
 /// The server's host channel over HTTP, signed exactly like the game's requests (the same common parameters,
 /// the same signature, computed by the game's own request layer).
 /// </summary>
-public sealed class HttpHostChannel : IHostChannel, IDisposable
+public sealed partial class HttpHostChannel : IHostChannel, IDisposable
 {
     private static readonly TimeSpan PollWait = TimeSpan.FromSeconds(25);
     private readonly HttpClient _http;
