@@ -75,4 +75,40 @@ public sealed class SeedBagTests : IDisposable
         Assert.Single(proxy.Requests, r => r.Path == PlantPath && r.Body.Contains("\"farmland_config_id\":2", StringComparison.Ordinal));
         await game.RunUntil(() => Enumerable.Range(1, 24).All(n => !game.Slot(n).IsArrowShown), what: "the arrows gone with the seed");
     }
+
+    [Fact]
+    public async Task Continuous_planting_stops_when_no_empty_land_is_left()
+    {
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = 1 });
+        await game.RunUntil(() => game.GardenReady(), what: "the own garden");
+
+        // Three strawberry seeds from the start and three bought: more seeds than the five open lands.
+        string? bought = null;
+        HttpMgr.Instance.SendShoppingMallSeed_Post(5001, 3, 0, t => bought = t, t => bought = t);
+        await game.RunUntil(() => bought is not null, what: "the purchase");
+        Assert.Equal(1000, GardenJson.Status(bought!));
+
+        game.TapSlot(1);
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeedBagForm) is SeedBagForm { IsOpenComplete: true }, what: "the seed bag");
+        var bag = (SeedBagForm)GameEntry.UI.GetUIForm(UIFormId.SeedBagForm)!;
+        Assert.Equal(6, Assert.Single(bag.CurrentPageEntries).Message!.prop_count);
+        for (var land = 1; land <= 5; land++)
+        {
+            var target = land;
+            await game.RunUntil(() => ReferenceEquals(GlobalData.clickSlotForPlant, game.Slot(target)) && game.Slot(target).isWaitingForPlant, what: $"land {target} chosen");
+            game.TapOnTop(bag.ScrollView!.CellOf(0)!.Node);
+            await game.RunUntil(() => game.Slot(target).m_Data.LandState == LandStatuEnum.PLANT && game.Slot(target).PlantNode!.ActiveSelf, what: $"land {target} planted");
+        }
+
+        // Every open land grows now: the sixth seed stays in the bag however often it is tapped.
+        await game.RunFor(1f);
+        Assert.All(Enumerable.Range(1, 24), n => Assert.False(game.Slot(n).isWaitingForPlant));
+        game.TapOnTop(bag.ScrollView!.CellOf(0)!.Node);
+        await game.RunFor(1f);
+        game.TapOnTop(bag.ScrollView!.CellOf(0)!.Node);
+        await game.RunFor(1f);
+        Assert.Equal(5, game.AnswersOf(WebRequestTarget.CultivatePlant).Count);
+        Assert.Equal(1, Assert.Single(bag.CurrentPageEntries).Message!.prop_count);
+        Assert.Equal(LandStatuEnum.LOCK, game.Slot(6).m_Data.LandState);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Lumora.Framework.Components;
 using Lumora.Framework.Event;
 using Lumora.Framework.Nodes;
@@ -113,7 +112,8 @@ public partial class SeedBagForm : UGuiForm
         m_pageData.Clear();
         _alldatas.Clear();
         m_WarehouseFruitLists = seeds;
-        if (IsInGuide())
+        // While the tutorial runs its seeds come first, so the finger finds them where it points.
+        if (House.IsInGuide)
         {
             m_WarehouseGuideFruitLists.Clear();
             m_WarehouseNoGuideFruitLists.Clear();
@@ -211,13 +211,5 @@ public partial class SeedBagForm : UGuiForm
         {
             GameEntry.UI.CloseUIForm(this);
         }
-    }
-
-    // The tutorial decides the order of the seeds; it is found by name so the bag does not depend on it.
-    private static bool IsInGuide()
-    {
-        var guide = GameEntry.Guide;
-        var member = guide?.GetType().GetProperty("IsInGuide", BindingFlags.Public | BindingFlags.Instance);
-        return member?.GetValue(guide) is true;
     }
 }

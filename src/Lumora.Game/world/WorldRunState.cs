@@ -5,9 +5,7 @@ internal static class WorldRunState
 {
     public static void Reset()
     {
-        House.IsInGuide = null;
         House.ResetUnknownHouseIds();
-        Manor.GuideStarter = null;
         CommonUtility.ClearUserHeadPos();
     }
 }
