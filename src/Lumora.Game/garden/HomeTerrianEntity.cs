@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Framework.Components;
 using Lumora.Framework.Entity;
 using Lumora.Framework.Event;
@@ -18,6 +19,11 @@ public class HomeTerrianEntity : Entity
     private string? m_ManorSpriteName;
     private int m_SlotBarTimerId;
     private int m_Version;
+
+    // The two butterflies roam this box of the terrain's space, the second starting up and to the right of the first.
+    private static readonly Vector3 leftDown = new(-5f, -5f, 0f);
+    private static readonly Vector3 rightUp = new(5f, 5f, 0f);
+    private static readonly Vector3 delaVector = new(7f, 3f, 0f);
 
     public string? ManorSpriteName => m_ManorSpriteName;
 
@@ -62,6 +68,14 @@ public class HomeTerrianEntity : Entity
         foreach (var slot in m_Data.GetAllPlantSlotDatas())
         {
             GameEntry.Entity.ShowPlantSlot(slot);
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            GameEntry.Entity.ShowButterfly(new ButterflyData(GameEntry.Entity.GenerateSerialId(), ButterflyData.ButterflyTypeId, leftDown, rightUp, Id)
+            {
+                Position = CachedTransform.Position + (i * delaVector),
+            });
         }
     }
 
