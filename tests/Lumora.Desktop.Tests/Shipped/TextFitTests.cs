@@ -25,7 +25,10 @@ public sealed class TextFitTests
 
     private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Dictionaries = new(LoadDictionaries);
 
-    /// <summary>Texts the code writes into a template: (template, node path below the form's root, keys, arguments).</summary>
+    /// <summary>
+    /// Texts the code writes into a template: (form, or "UIItems/{name}", node path below the root, keys, arguments);
+    /// an argument "@Key" is that key's text in the language measured, and { "@Key", arguments… } that text formatted.
+    /// </summary>
     private static readonly (string Form, string Node, string[] Keys, object[] Args)[] CodeFilled =
     [
         ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle"], []),
@@ -79,14 +82,16 @@ public sealed class TextFitTests
         var overflowing = new List<string>();
         foreach (var (form, node, keys, args) in CodeFilled)
         {
-            var root = Instantiate(Path.Combine("GameMain", "UI", "UIForms", form + ".template.json"));
+            // A bare name is a form; a name with a folder ("UIItems/…") is another interface template.
+            var folder = form.Contains('/', StringComparison.Ordinal) ? "" : "UIForms";
+            var root = Instantiate(Path.Combine("GameMain", "UI", folder, form + ".template.json"));
             var text = Find(root, node)?.GetComponent<Text>();
             Assert.True(text is not null, $"{form} has no text at {node}");
             foreach (var language in Languages)
             {
                 foreach (var key in keys)
                 {
-                    var value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Dictionaries.Value[language][key], args);
+                    var value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Dictionaries.Value[language][key], [.. args.Select(a => InLanguage(a, language))]);
                     overflowing.AddRange(Overflow(text, value, $"{language} {key}"));
                 }
             }
@@ -94,6 +99,14 @@ public sealed class TextFitTests
 
         Assert.Empty(overflowing);
     }
+
+    private static object InLanguage(object arg, string language) => arg switch
+    {
+        string key when key.StartsWith('@') => Dictionaries.Value[language][key[1..]],
+        object[] { Length: > 0 } nested when nested[0] is string key && key.StartsWith('@') => string.Format(
+            System.Globalization.CultureInfo.InvariantCulture, Dictionaries.Value[language][key[1..]], [.. nested.Skip(1).Select(a => InLanguage(a, language))]),
+        _ => arg,
+    };
 
     [Theory]
     [InlineData("确定", 200, 60, true)]
