@@ -12,10 +12,10 @@ public sealed class WorldGuideHookTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_DataDir, recursive: true);
 
-    /// <summary>A tutorial that records what the map asks of it; it runs once started, and opens the cloud as the real one does.</summary>
+    /// <summary>A tutorial that records what the map asks of it; it runs once started.</summary>
     private sealed class RecordingGuide : GuideComponent, IGuideHooks
     {
-        public List<long> StartFrames { get; } = [];
+        public int Starts { get; private set; }
 
         public bool Running { get; set; }
 
@@ -23,8 +23,7 @@ public sealed class WorldGuideHookTests : IDisposable
 
         void IGuideHooks.TryStartGuide()
         {
-            StartFrames.Add(GameEntry.App.Base.FrameCount);
-            CommonUtility.TryCloseCloudForm();
+            Starts++;
             Running = true;
         }
     }
@@ -38,7 +37,9 @@ public sealed class WorldGuideHookTests : IDisposable
         await game.UntilWorldMap();
 
         // Each of the three manors asks a second after its houses are drawn; the tutorial keeps its own once-per-run flag.
-        await game.RunUntil(() => guide.StartFrames.Count == 3, what: "the three manors asking");
+        await game.RunUntil(() => guide.Starts == 3, what: "the three manors asking");
+        await game.RunFor(2f);
+        Assert.Equal(3, guide.Starts);
         Assert.Same(guide, Manor.GuideStarter);
         Assert.True(House.IsInGuide);
 

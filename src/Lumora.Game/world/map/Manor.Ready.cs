@@ -8,16 +8,11 @@ public partial class Manor
     /// </summary>
     public static IGuideHooks? GuideStarter => GameEntry.Guide as IGuideHooks;
 
-    // A second after the six houses are drawn the cloud may open: the page is complete underneath. The guide's
-    // start closes the cloud itself; without a guide the map closes it here.
+    // A second after the six houses are drawn the page is complete underneath: the cloud opens, then the tutorial
+    // may start (its own start closes the cloud too, which does nothing the second time).
     private void OnHousesReady()
     {
-        if (GuideStarter is { } guide)
-        {
-            guide.TryStartGuide();
-            return;
-        }
-
         CommonUtility.TryCloseCloudForm();
+        GuideStarter?.TryStartGuide();
     }
 }
