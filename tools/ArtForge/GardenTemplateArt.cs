@@ -13,5 +13,8 @@ public static class GardenTemplateArt
     /// <summary>Plays the dust puff "huangdong" once when a plant is cleared.</summary>
     public static JsonObject Skeleton() => new() { ["type"] = "SkeletonAnimation", ["loop"] = false };
 
+    /// <summary>The upgrade sign bobs gently over the house (about two seconds a swing at 60 frames a second).</summary>
+    public static JsonObject Bob() => new() { ["type"] = "PlantEffect", ["Float"] = true, ["radius"] = 0.08f };
+
     public static JsonObject ChanChu() => new() { ["type"] = "PlantChanChuSkeleton", ["skeletonAni"] = new JsonObject { ["ref"] = "chanchu" } };
 }

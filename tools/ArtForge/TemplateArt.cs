@@ -83,13 +83,12 @@ public static class TemplateArt
 
     private static JsonObject Terrain()
     {
-        var bob = Clip("animation", "loop", 1.2f, new JsonArray(Track(string.Empty, "position.y", [0, 2.9f], [0.6f, 3.05f], [1.2f, 2.9f])));
         var children = new List<JsonObject>
         {
             // The garden picture is centred on the camera; the terrain stands at (0, 1).
             Node("Background", [0, -1], Components(Sprite("Sprites/Home/img_garden_bg.png", order: -100))),
             Node("ZhuangYuan", [0, 2.2f], Components(Sprite("Sprites/Home/House_101.png", 0.5f, 0, -20), Touch(), Collider(4.2f, 4.2f, 0, 2.1f))),
-            Node("shengji", [3.1f, 2.9f], Components(Sprite("Sprites/Home/img_shengji.png", order: -15), Touch(), Collider(1.2f, 1.2f), Player(true, bob))),
+            Node("shengji", [3.1f, 2.9f], Components(Sprite("Sprites/Home/img_shengji.png", order: -15), Touch(), Collider(1.2f, 1.2f), GardenTemplateArt.Bob())),
         };
         for (var i = 0; i < 24; i++)
         {
