@@ -47,6 +47,23 @@ public static class GardenSteps
         game.Step();
     }
 
+    /// <summary>True when the whole rectangle of an interface node lies on the screen.</summary>
+    public static bool IsInsideScreen(this HeadlessGameHost game, Node node)
+    {
+        var rect = node.RectTransform!.Rect;
+        var graph = game.Render.Graph;
+        Vector2 Corner(float x, float y)
+        {
+            var canvas = node.RectTransform.TransformPoint(new Vector3(x, y, 0f));
+            return graph.CanvasToScreen(new Vector2(canvas.X, canvas.Y));
+        }
+
+        var a = Corner(rect.X, rect.Y);
+        var b = Corner(rect.X + rect.Width, rect.Y + rect.Height);
+        return Math.Min(a.X, b.X) >= -0.5f && Math.Max(a.X, b.X) <= game.Display.Width + 0.5f
+            && Math.Min(a.Y, b.Y) >= -0.5f && Math.Max(a.Y, b.Y) <= game.Display.Height + 0.5f;
+    }
+
     /// <summary>The texts of the floating messages on screen now.</summary>
     public static List<string> FloatingTexts(this HeadlessGameHost game) =>
         GameEntry.UI.GetUIForms(AssetUtility.GetUIFormAsset("FloatMessageForm"))

@@ -56,7 +56,10 @@ public sealed class SeedBagTests : IDisposable
         Assert.Equal(3, bag.AllPage);
         Assert.Equal([5001, 5003, 5004, 5005, 5006], bag.CurrentPageEntries.Select(e => e.SeedId));
         Assert.False(bag.Node.FindDeep("Btn_Pre")!.ActiveSelf);
+        Assert.True(game.IsInsideScreen(bag.Node.FindDeep("Btn_Next")!), "the next-page arrow is whole on the screen");
+        Assert.True(game.IsInsideScreen(bag.Node.FindDeep("Btn_Close")!), "the close button is whole on the screen");
         game.TapOnTop(bag.Node.FindDeep("Btn_Next")!);
+        Assert.True(game.IsInsideScreen(bag.Node.FindDeep("Btn_Pre")!), "the previous-page arrow is whole on the screen");
         game.TapOnTop(bag.Node.FindDeep("Btn_Next")!);
         Assert.Equal(3, bag.CurrentPage);
         Assert.False(bag.Node.FindDeep("Btn_Next")!.ActiveSelf);
