@@ -91,6 +91,12 @@ public sealed class UpgradeTests : IDisposable
         m_Game.Tap(claim);
         Assert.Equal((1002, 7, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
 
+        // The claim opens the friend list over the upgrade form; the player backs out of it first.
+        const string friendClose = "SeekHelpFriendForm/root/Panel/Btn_Close";
+        m_Game.Host.RunUntil(() => m_Game.IsOnTop(friendClose), "the friend list on top", 120);
+        m_Game.Host.Tap(friendClose);
+        m_Game.Host.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm) is null, "the friend list closed", 120);
+
         // A tap on the background (here behind the title ribbon) leaves claim mode.
         m_Game.Tap(m_Game.Host.Node("BuildingUpgradeForm/root/Panel/Title"));
         Assert.False(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
