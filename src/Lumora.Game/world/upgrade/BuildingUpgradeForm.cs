@@ -7,7 +7,7 @@ using Lumora.Framework.WebRequest;
 namespace AppLogic;
 
 /// <summary>The next manor level: both buildings, the fruits needed with the counts owned, the plants it unlocks, and the start.</summary>
-public partial class BuildingUpgradeForm : UGuiForm
+public partial class BuildingUpgradeForm : UGuiForm, ISeekHelpRefresh
 {
     public const string FruitKind = "FRUIT";
 
@@ -35,6 +35,7 @@ public partial class BuildingUpgradeForm : UGuiForm
 
     private HttpMgr.WarehouseFruitInfoData? m_props;
     private bool canRefresh;
+    private bool m_ClaimMode;
     private int m_CloseTimer;
     private readonly BuildingUpgraeNeedPlants.Context m_NeedContext = new();
     private readonly BuildingUpgraeUnlock.Context m_UnlockContext = new();
@@ -107,6 +108,7 @@ public partial class BuildingUpgradeForm : UGuiForm
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, OnFriendsHelp);
         m_Go_Xinxi?.SetActive(false);
         canRefresh = false;
+        m_ClaimMode = false;
         m_props = null;
         ResetValue();
         RefreshScrollview_Unlock();
@@ -172,6 +174,9 @@ public partial class BuildingUpgradeForm : UGuiForm
         }
 
         m_Needed.Clear();
+
+        // Claims name the count still missing, so they wait for the server's word on what is owned.
+        isSuoYao &= props is not null;
         foreach (var need in needs)
         {
             var owned = props?.package_infos?.FirstOrDefault(p => p.prop_config_id == need.prop_id)?.prop_count ?? 0;
@@ -182,7 +187,12 @@ public partial class BuildingUpgradeForm : UGuiForm
     }
 
     /// <summary>Claim mode again, after a claim request was sent.</summary>
-    public void OnRefreshScrollview_NeedPlants() => RefreshScrollview_NeedPlants(m_props, true, ShowHelpFruitType.Open);
+    public void OnRefreshScrollview_NeedPlants()
+    {
+        m_ClaimMode = true;
+        canRefresh = true;
+        RefreshScrollview_NeedPlants(m_props, true, ShowHelpFruitType.Open);
+    }
 
     /// <summary>The info panel of a tapped fruit or plant, above the tapped picture.</summary>
     public void RefreshXinxi(int propId, string itemName, string des, Vector3 position)

@@ -5,7 +5,7 @@ using Lumora.Framework.WebRequest;
 namespace AppLogic;
 
 /// <summary>A running upgrade: countdown with progress, speed-up cards, finishing at once, asking friends.</summary>
-public partial class BuildingUpgradingForm : UGuiForm
+public partial class BuildingUpgradingForm : UGuiForm, ISeekHelpRefresh
 {
     public const string CardKind = "UP_ACCELERATE";
     public const int FirstCardId = 30001;
@@ -35,6 +35,7 @@ public partial class BuildingUpgradingForm : UGuiForm
     private int m_ConsumedSecond;
     private int m_cd;
     private bool m_Finishing;
+    private bool m_HelpCooling;
 
     public float Progress => m_jindu;
 
@@ -88,6 +89,7 @@ public partial class BuildingUpgradingForm : UGuiForm
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, OnFriendsHelp);
         m_timer = -1;
         m_Finishing = false;
+        m_HelpCooling = false;
         m_props = null;
         var info = HttpMgr.Instance.Net_ManorUpgradingInfoData;
         var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
@@ -135,15 +137,24 @@ public partial class BuildingUpgradingForm : UGuiForm
 
     public void OnSetSuoYaoTime(string key) => m_HelpCoolDown.OnSetSuoYaoTime(key, remaining =>
     {
-        if (m_Btn_Help is not null)
-        {
-            m_Btn_Help.Interactable = remaining <= 0;
-        }
-
+        m_HelpCooling = remaining > 0;
+        RefreshHelpButton();
         EconomyUtility.SetText(m_Txt_Cd, remaining <= 0
             ? EconomyUtility.L("Upgrade.Help")
             : EconomyUtility.L("Upgrade.HelpCd", EconomyUtility.L("Upgrade.Help"), CommonUtility.FormatTimeToHMS_Yinhao(remaining)));
     });
+
+    /// <summary>True while a friend may be asked: the countdown still runs and no request of the last five minutes waits.</summary>
+    public bool CanAskForHelp => !m_HelpCooling && m_cd - m_ConsumedSecond > 0
+        && HttpMgr.Instance.Net_ManorUpgradingInfoData?.manor_status == 2;
+
+    private void RefreshHelpButton()
+    {
+        if (m_Btn_Help is not null)
+        {
+            m_Btn_Help.Interactable = CanAskForHelp;
+        }
+    }
 
     /// <summary>The card list: every card of the table with the count owned.</summary>
     public void UpdateScrollView(HttpMgr.WarehouseFruitInfoData? props)
