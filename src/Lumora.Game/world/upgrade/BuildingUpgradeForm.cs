@@ -101,6 +101,12 @@ public partial class BuildingUpgradeForm : UGuiForm, ISeekHelpRefresh
         if (manorId is { } id)
         {
             HttpMgr.Instance.SendManorUpgradingInfo_Get(id, null, null);
+
+            // Opened from a garden the game was launched into, nothing has fetched the upgrade information yet.
+            if (HttpMgr.Instance.Net_ManorUpInfoData is null)
+            {
+                HttpMgr.Instance.SendManorUpInfo_Get(id, _ => OnManorUpInfo(), null);
+            }
         }
 
         GameEntry.GameCallNative.Track(Constant.Track.zhuangyuanshengji_enter, "page_view_start", string.Empty);
@@ -128,6 +134,18 @@ public partial class BuildingUpgradeForm : UGuiForm, ISeekHelpRefresh
         }
 
         base.OnClose(isShutdown, userData);
+    }
+
+    private void OnManorUpInfo()
+    {
+        if (!Available)
+        {
+            return;
+        }
+
+        ResetValue();
+        RefreshScrollview_Unlock();
+        RefreshScrollview_NeedPlants(m_props, m_ClaimMode, m_ClaimMode ? ShowHelpFruitType.Open : ShowHelpFruitType.Close);
     }
 
     private static int? ManorId => HttpMgr.Instance.Net_UserData?.user_manor?.manor_id;

@@ -46,7 +46,7 @@ public partial class BuildingUpgradingForm
             case 2:
                 TimerProcess(info.up_consumed_second, info.up_cd);
                 TryHouseBars(info.up_consumed_second, info.up_cd);
-                EconomyUtility.SetText(m_Txt_LvUpNow, EconomyUtility.Dec(info.up_cost_grape_coins));
+                ShowBuilding(info);
                 break;
             case 1:
                 EconomyUtility.Float("Upgrade.Finished");

@@ -92,11 +92,7 @@ public partial class BuildingUpgradingForm : UGuiForm, ISeekHelpRefresh
         m_HelpCooling = false;
         m_props = null;
         var info = HttpMgr.Instance.Net_ManorUpgradingInfoData;
-        var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
-        EconomyUtility.SetPicture(m_Img_House, house is null ? string.Empty : AssetUtility.GetNewHousesAsset(house.AssetName), CommonUtility.SpritePivot.Center);
-        EconomyUtility.SetText(m_Txt_NextBuildingName, info?.build_name ?? string.Empty);
-        EconomyUtility.SetText(m_Txt_NextBuildingLv, info is null ? string.Empty : EconomyUtility.L("Upgrade.LevelDot", info.after_avatar_id % 10));
-        EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
+        ShowBuilding(info);
         if (info is not null)
         {
             // Until the fresh answer arrives, the cached one is the server's latest word on the countdown.
@@ -128,6 +124,16 @@ public partial class BuildingUpgradingForm : UGuiForm, ISeekHelpRefresh
         GameEntry.Event.Unsubscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
         GameEntry.Event.Unsubscribe(FriendsHelpEventArgs.EventId, OnFriendsHelp);
         base.OnClose(isShutdown, userData);
+    }
+
+    /// <summary>The building the upgrade leads to and the price of finishing at once.</summary>
+    private void ShowBuilding(HttpMgr.ManorUpgradingInfoData? info)
+    {
+        var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
+        EconomyUtility.SetPicture(m_Img_House, house is null ? string.Empty : AssetUtility.GetNewHousesAsset(house.AssetName), CommonUtility.SpritePivot.Center);
+        EconomyUtility.SetText(m_Txt_NextBuildingName, info?.build_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_NextBuildingLv, info is null ? string.Empty : EconomyUtility.L("Upgrade.LevelDot", info.after_avatar_id % 10));
+        EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
     }
 
     private static int? ManorId => HttpMgr.Instance.Net_UserData?.user_manor?.manor_id;
