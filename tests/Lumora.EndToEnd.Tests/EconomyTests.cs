@@ -88,6 +88,62 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public async Task A_split_stack_sells_a_cell_whole_on_a_double_tap_and_counts_of_zero_text_or_too_many_never_go_out()
+    {
+        var (game, world) = await Launch();
+        await using var _ = game;
+        world.Give(1001, 1200);
+
+        var warehouse = await Open<WarehouseForm>(game, UIFormId.WarehouseForm);
+        await game.RunUntil(() => warehouse.Rows.Sum(r => r.itemDatas.Count) == 2, what: "the split stack");
+        game.Tap(game.ScreenCenter(Cell(game, WarehouseGrid, 0).Find("Cell_0")!));
+        var sale = await Open<SaleForm>(game, UIFormId.SaleForm);
+        Assert.Equal(1000, sale.Count);
+
+        // Two quick taps on "sell": the form is gone after the first, and one sale reaches the server.
+        var sell = game.ScreenCenter(game.Node("SaleForm/root/Panel/Btn_Determine"));
+        game.Tap(sell);
+        game.Tap(sell);
+        await game.RunUntil(() => world.Count(1001) == 200, what: "the cell sold whole");
+        await game.RunUntil(() => warehouse.Rows.Sum(r => r.itemDatas.Count) == 1 && Text(Cell(game, WarehouseGrid, 0), "Cell_0/Badge/Txt_Count") == "200", what: "the rest shown");
+        await game.RunFor(2f);
+        Assert.Single(game.Answers, a => a.Tag == "WarehouseSell");
+        if (GameEntry.UI.GetUIForm(UIFormId.SaleForm) is not null)
+        {
+            game.Tap("SaleForm/root/Panel/Btn_Clsoe");
+            await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SaleForm) is null, what: "a sale form the second tap opened closed");
+        }
+
+        game.Tap(game.ScreenCenter(Cell(game, WarehouseGrid, 0).Find("Cell_0")!));
+        sale = await Open<SaleForm>(game, UIFormId.SaleForm);
+        foreach (var (typed, settled) in new[] { ("0", 1), ("abc", 1), ("9999", 200) })
+        {
+            TypeCount(game, "SaleForm", typed);
+            Assert.Equal(settled, sale.Count);
+        }
+
+        game.Tap("SaleForm/root/Panel/Btn_Determine");
+        await game.RunUntil(() => world.Count(1001) == 0 && warehouse.Rows.Count == 0, what: "the rest sold and gone");
+        Assert.Equal(2, game.Answers.Count(a => a.Tag == "WarehouseSell"));
+
+        var shop = await Open<ShopForm>(game, UIFormId.ShopForm);
+        await game.RunUntil(() => shop.Rows.Count > 0, what: "the offers");
+        game.Tap(game.ScreenCenter(Cell(game, "ShopForm/root/Panel/Go_Grid", 0).Find("Cell_0")!));
+        await Open<ShopPurchaseForm>(game, UIFormId.ShopPurchaseForm);
+        foreach (var (typed, settled) in new[] { ("0", 1), ("xyz", 1), ("999", 999) })
+        {
+            TypeCount(game, "ShopPurchaseForm", typed);
+            Assert.Equal(settled.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Node("ShopPurchaseForm/root/Panel/Input_Number").GetComponent<InputField>()!.Text);
+        }
+
+        // 999 seeds are more than the coins allow: nothing goes out.
+        Assert.False(game.Node("ShopPurchaseForm/root/Panel/Btn_Determine").GetComponent<Button>()!.Interactable);
+        game.Tap("ShopPurchaseForm/root/Panel/Btn_Clsoe");
+        await game.RunFor(1f);
+        Assert.DoesNotContain(game.Answers, a => a.Tag == "ShoppingMallSeed");
+    }
+
+    [Fact]
     public async Task Buying_seeds_until_the_coins_or_the_days_stock_run_out_shows_each_refusal()
     {
         var (game, world) = await Launch();
@@ -216,7 +272,9 @@ public sealed class EconomyTests : IDisposable
         Assert.Contains(lines, t => t.EndsWith(nick, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Stolen") + Nbsp, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Move", L("OperationLog.CostSpent", 100)) + Nbsp, StringComparison.Ordinal));
-        Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Sale") + Nbsp, StringComparison.Ordinal));
+        // The player's own sale has no name before it, so it opens the line with a capital.
+        var sale = L("OperationLog.Sale");
+        Assert.Contains(lines, t => t.EndsWith(char.ToUpperInvariant(sale[0]) + sale[1..] + Nbsp, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.SaleCount", "2", sold.grape_coins), StringComparison.Ordinal));
         Assert.True(sold.grape_coins > 0);
         game.AssertOnTop("OperationLogForm/root/Panel/Btn_Close");
