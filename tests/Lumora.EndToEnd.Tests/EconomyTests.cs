@@ -9,8 +9,8 @@ namespace Lumora.EndToEnd.Tests;
 
 /// <summary>
 /// The warehouse, the shop, the coin exchange, the log and the manor upgrade tried as a new player would, on the
-/// real host and embedded server with the game's test clock. The screens that open these forms (world map,
-/// garden) come separately; here each form is opened by its id, as those buttons do.
+/// real host and embedded server with the game's test clock, over the world map. Each form is opened by its id, as
+/// the map's and the garden's buttons do (GardenUpgradeTests and the window script go through those buttons).
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class EconomyTests : IDisposable
@@ -25,9 +25,7 @@ public sealed class EconomyTests : IDisposable
     {
         var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain" && !game.IsLoadingScreenShown && HttpMgr.Instance.Net_UserData is not null, what: "the launch");
-        // Without the world map in this branch the clouds stay shut; open them as the map does once it is drawn.
-        CommonUtility.TryCloseCloudForm();
-        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.CloudForm) is null, what: "the clouds to open");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.CloudForm) is null, what: "the clouds to open over the world map");
         return (game, new EconomyWorld(m_DataDir, game));
     }
 
@@ -322,6 +320,11 @@ public sealed class EconomyTests : IDisposable
         await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor!.manor_level == 4, what: "the new level in the user record");
         Assert.Equal(104, HttpMgr.Instance.Net_UserData!.user_manor!.avatar_id);
         Assert.True(world.Balance().Grape < coins);
+
+        // On the world map the own house wears the new look.
+        var look = GameEntry.DataTable.GetDataTable<DRHouse>()!.GetDataRow(104)!.AssetName;
+        var own = HttpMgr.Instance.Net_UserData!.user_manor!.manor_num;
+        await game.RunUntil(() => game.Houses().Any(h => h.ManorNum == own && WorldMapSteps.HousePicture(h).StartsWith(look, StringComparison.Ordinal)), what: "the new look on the world map");
     }
 
     [Fact]
