@@ -328,6 +328,57 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fruit_claim_from_the_house_bar_asks_for_the_missing_count_and_a_friends_fruit_fills_the_need()
+    {
+        var (game, world) = await Launch();
+        await using var _ = game;
+        world.SetManorLevel(3);
+        world.Give(1003, 10);
+        HttpMgr.Instance.SendUser_Get(null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor is { manor_level: 3, can_upgrade: true }, what: "the level-3 manor");
+        HttpMgr.Instance.SendManorUpInfo_Get(HttpLogic.Instance.Get_manor_id(), null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_ManorUpInfoData?.up_to_level_info?.level == 4, what: "the upgrade information");
+
+        // The own house's bar on the world map opens the upgrade form.
+        var own = HttpMgr.Instance.Net_UserData!.user_manor!.manor_num;
+        var house = game.Houses().Single(h => h.ManorNum == own);
+        await game.RunUntil(() => WorldMapSteps.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house))?.Find("Btn_Up") is { ActiveInHierarchy: true } b && game.IsOnTop(b), what: "the house bar's upgrade button");
+        game.Tap(game.ScreenCenter(WorldMapSteps.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house))!.Find("Btn_Up")!));
+        await game.RunUntil(() => game.IsOnTop("BuildingUpgradeForm/root/Panel/Btn_Help"), what: "the upgrade form on top");
+        var upgrade = (BuildingUpgradeForm)GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm)!;
+        await game.RunUntil(() => upgrade.Needed.Count == 1 && upgrade.Needed[0].MyPropCount == 10, what: "the fruit owned");
+        var needed = upgrade.Needed[0].PropCount;
+
+        game.Tap("BuildingUpgradeForm/root/Panel/Btn_Help");
+        const string need = "BuildingUpgradeForm/root/Panel/Go_ScrollViewNeedPlants";
+        await game.RunUntil(() => Cell(game, need, 0).Find("Btn_SuoYao") is { ActiveInHierarchy: true } b && game.IsOnTop(b), what: "the claim button");
+        game.Tap(game.ScreenCenter(Cell(game, need, 0).Find("Btn_SuoYao")!));
+        Assert.Equal((1003, needed - 10, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
+
+        await game.RunUntil(() => game.FindNode("SeekHelpFriendForm/root/Panel/Go_List")?.Children.FirstOrDefault(c => c.ActiveSelf && c.Find("Btn_SeekHelp") is not null) is { } c && game.IsOnTop(c.Find("Btn_SeekHelp")!), what: "the friends to ask");
+        var friend = game.Node("SeekHelpFriendForm/root/Panel/Go_List").Children
+            .Where(c => c.ActiveSelf && c.RectTransform is not null && c.Find("Btn_SeekHelp") is not null)
+            .OrderByDescending(c => c.RectTransform!.AnchoredPosition.Y).First();
+        game.Tap(game.ScreenCenter(friend.Find("Btn_SeekHelp")!));
+        await game.RunUntil(() => game.IsOnTop("SeekHelpRequestDataForm/root/Panel/Go_Voice/Btn_Text"), what: "the composer");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Voice/Btn_Text");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpRequestDataForm/root/Panel/Go_Text/Input_Conent"), what: "the text panel");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Text/Input_Conent");
+        game.Type("five more please\r");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Text/Btn_Determine");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine"), what: "the confirmation");
+        game.Tap("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpSuccessPopupForm/root/Panel/Btn_ReturnWorld"), what: "the claim sent");
+
+        // Back on the upgrade form the claimed fruit rests; the friend's fruit then fills the need.
+        Assert.True(upgrade.CanRefresh);
+        Assert.False(Cell(game, need, 0).GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+        await game.RunUntil(() => world.Count(1003) == needed && upgrade.Needed[0].MyPropCount == needed, what: "the friend's fruit", maxGameSeconds: 60);
+        await game.RunUntil(() => Cell(game, need, 0).Find("Btn_SuoYao") is { ActiveInHierarchy: false }, what: "nothing left to claim");
+        Assert.Equal(BuildingUpgraeNeedPlants.Cell.CountText(needed, needed), Text(Cell(game, need, 0), "Txt_Number"));
+    }
+
+    [Fact]
     public async Task A_help_request_cool_down_survives_a_restart_of_the_game()
     {
         var (game, world) = await Launch();
