@@ -240,8 +240,30 @@ public sealed class EconomyTests : IDisposable
         game.AssertOnTop("MoneyChangeLogForm/root/Panel/Btn_Close");
     }
 
+    /// <summary>A friend with a plant the player may pick now: the friend's nick, the plant's record and the friend's manor.</summary>
+    private static async Task<(string Nick, HttpMgr.CultivateRecordData Land, int ManorId)> FriendsRipeLand(HeadlessGameHost game)
+    {
+        string? list = null;
+        HttpMgr.Instance.SendFriend_Get(null, "", "DEFAULT_LIST", 20, t => list = t, t => list = t);
+        await game.RunUntil(() => list is not null, what: "the friend list");
+        foreach (var friend in JsonHelper.Instance.ToObject<HttpMgr.FriendRoot>(list!)!.data!.contents!)
+        {
+            string? answer = null;
+            GardenRequests.HomeGardenInfo(friend.game_uid, t => answer = t, t => answer = t);
+            await game.RunUntil(() => answer is not null, what: "a friend's garden");
+            var garden = JsonHelper.Instance.ToObject<HttpMgr.HomeGardenInfoRoot>(answer!)!.data!;
+            var ripe = garden.home_lands!.Select(l => l.cultivate_record).FirstOrDefault(r => r is { stage_type: 2, gather_status: 1, has_stolen: false });
+            if (ripe is not null)
+            {
+                return (friend.nick!, ripe, friend.manor_id);
+            }
+        }
+
+        throw new InvalidOperationException("no friend has ripe fruit");
+    }
+
     [Fact]
-    public async Task The_log_reads_a_sale_a_purchase_a_move_and_a_friends_theft()
+    public async Task The_log_reads_a_sale_a_purchase_a_move_a_pick_in_a_friends_garden_and_a_friends_theft()
     {
         var (game, world) = await Launch();
         await using var _ = game;
@@ -258,13 +280,19 @@ public sealed class EconomyTests : IDisposable
         await game.RunUntil(() => done == 2, what: "a purchase");
         HttpMgr.Instance.SendManorMove_Post(world.FreePlot(), _ => done++, null);
         await game.RunUntil(() => done == 3, what: "a move");
-        world.LogStolenBy(nick, 1001, 3, HttpMgr.GetCurrentTime());
+
+        // The player picks a friend's ripe fruit, as the friend's garden does it.
+        var (friendNick, land, manorId) = await FriendsRipeLand(game);
+        GardenRequests.GatherPlant(land, manorId, _ => done++, null);
+        await game.RunUntil(() => done == 4, what: "a friend's fruit picked");
+        world.LogStolenBy(nick, 1001, 3, HttpMgr.GetCurrentTime() + 1000);
 
         var log = await Open<OperationLogForm>(game, UIFormId.OperationLogForm);
-        await game.RunUntil(() => log.LogDatas.Count >= 4, what: "the log");
+        await game.RunUntil(() => log.LogDatas.Count >= 5, what: "the log");
 
         var kinds = log.LogDatas.Select(d => d.operationLogInfoData.operate_type).ToList();
-        Assert.Equal(["STOLEN_FRUIT", "MANOR_MOVE_SUCCESS", "BUY_PROP", "SALE_PROP"], kinds.Take(4));
+        Assert.Equal(["STOLEN_FRUIT", "STEAL_FRUIT", "MANOR_MOVE_SUCCESS", "BUY_PROP", "SALE_PROP"], kinds.Take(5));
+        Assert.Contains(game.DrawnTexts(), t => t.EndsWith(friendNick, StringComparison.Ordinal));
         var lines = game.DrawnTexts();
         var sold = log.LogDatas.First(d => d.operationLogInfoData.operate_type == "SALE_PROP").operationLogInfoData;
         Assert.Contains(lines, t => t.EndsWith(nick, StringComparison.Ordinal));
