@@ -23,7 +23,7 @@ public static partial class Warehouse
         {
             m_ItemData = item;
             var data = item.warehouseFruitData;
-            EconomyUtility.SetText(m_ItemName, (data.prop_name ?? string.Empty).Replace(SeedSuffix, string.Empty, StringComparison.Ordinal));
+            EconomyUtility.SetText(m_ItemName, LocalizedNames.Item(data.prop_config_id, data.prop_name ?? string.Empty).Replace(SeedSuffix, string.Empty, StringComparison.Ordinal));
             EconomyUtility.SetText(m_TxtCount, EconomyUtility.Dec(data.prop_count));
             var row = EconomyUtility.Item(data.prop_config_id);
             if (row is null)

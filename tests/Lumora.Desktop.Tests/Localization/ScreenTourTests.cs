@@ -54,7 +54,8 @@ public sealed class ScreenTourTests : IDisposable
     // Texts of the game's own Simplified Chinese that the tour brings on screen, letter for letter.
     private static readonly string[] SpecTexts =
     [
-        "资源更新完成", "数据更新完成", "卖出成功！", "购买成功！", "种植成功!", "兑换成功", "(每日零点补货)", "求助",
+        "资源更新完成", "数据更新完成", "卖出成功！", "购买成功！", "种植成功!", "兑换成功", "求助", "库存：无限",
+        "种子详情：草莓，3季，每季收获4个果实",
     ];
 
     private static string WithoutPlayerContent(string text, HashSet<string> nicks) =>
