@@ -155,13 +155,43 @@ public sealed class ScreenTourTests : IDisposable
         await game.RunUntil(() => HttpMgr.Instance.Net_ManorUpInfoData?.up_to_level_info?.level == 4, what: "the upgrade information");
         await Open(game, UIFormId.BuildingUpgradeForm);
         await game.RunFor(1f);
+        // Where the next level's new plant comes from.
+        game.Tap(game.ScreenCenter(Cell(game, "BuildingUpgradeForm/root/Panel/Go_ScrollViewUnlock")));
+        await game.RunFor(1f);
         game.Tap("BuildingUpgradeForm/root/Panel/Btn_LvUpNow");
         await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm) is null && HttpMgr.Instance.Net_ManorUpgradingInfoData?.manor_status == 2, what: "the started upgrade");
         var upgrading = await Open(game, UIFormId.BuildingUpgradingForm);
         await game.RunUntil(() => ((BuildingUpgradingForm)upgrading).Cards.Count > 0, what: "the speed-up cards");
         await game.RunFor(1f);
+        await AskAFriendForHelp(game);
         await Close(game, UIFormId.BuildingUpgradingForm);
         await game.RunFor(1f);
+    }
+
+    private static async Task AskAFriendForHelp(HeadlessGameHost game)
+    {
+        const string Friends = "SeekHelpFriendForm/root/Panel/Go_List";
+        const string Composer = "SeekHelpRequestDataForm/root/Panel";
+        game.Tap("BuildingUpgradingForm/root/Panel/Btn_Help");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm) is UGuiForm { IsOpenComplete: true }, what: "the friends to ask");
+        await game.RunUntil(() => game.Node(Friends).GetComponent<ScrollGridView>()!.VisibleCells.Count > 0, what: "the list of friends");
+        await game.RunFor(0.5f);
+        game.Tap(game.ScreenCenter(Cell(game, Friends).Find("Btn_SeekHelp")!));
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpRequestDataForm) is SeekHelpRequestDataForm { IsOpenComplete: true }, what: "the composer");
+        await game.RunFor(0.5f);
+        game.Tap(Composer + "/Go_Voice/Btn_Text");
+        await game.RunUntil(() => ((SeekHelpRequestDataForm)GameEntry.UI.GetUIForm(UIFormId.SeekHelpRequestDataForm)!).IsTextPanelShown, what: "the text panel");
+        await game.RunFor(0.5f);
+        game.Tap(Composer + "/Go_Text/Input_Conent");
+        game.Type("Hi!");
+        game.Tap(Composer + "/Go_Text/Btn_Determine");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpConfirmatPopupForm) is UGuiForm { IsOpenComplete: true }, what: "the question before sending");
+        await game.RunFor(0.5f);
+        game.Tap("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpSuccessPopupForm) is UGuiForm { IsOpenComplete: true }, what: "the request sent");
+        await game.RunFor(1f);
+        await Close(game, UIFormId.SeekHelpSuccessPopupForm);
+        await Close(game, UIFormId.SeekHelpFriendForm);
     }
 
     private static async Task MoveHouse(HeadlessGameHost game)
