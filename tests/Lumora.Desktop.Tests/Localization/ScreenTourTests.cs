@@ -74,11 +74,13 @@ public sealed class ScreenTourTests : IDisposable
         await Visit(game, "MainForm/root/Btn_Map", UIFormId.MiniMapForm);
         await Visit(game, "MainForm/root/Btn_Setting", UIFormId.AudioSettingsForm);
         await Visit(game, "MainForm/root/Btn_Friends", UIFormId.FriendsForm);
-        await Visit(game, "MainForm/root/Btn_Message", UIFormId.OperationLogForm);
         await SellInTheBarn(game, world);
         await BuyInTheShop(game);
         await ExchangeCoins(game);
         await UpgradeTheManor(game, world);
+
+        // The log now tells of the sale, the purchase and the upgrade.
+        await Visit(game, "MainForm/root/Btn_Message", UIFormId.OperationLogForm);
         await Open(game, UIFormId.ItemRewardForm, new List<HttpMgr.Reward_infosItem>
         {
             new() { avatar_id = 70001, prop_count = 5, prop_name = "新手草莓种子" },
