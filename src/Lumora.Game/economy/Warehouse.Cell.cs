@@ -8,7 +8,7 @@ public static partial class Warehouse
     /// <summary>One entry: picture, name without "种子", count; a tap opens the sale form.</summary>
     public class Cell : Component
     {
-        // The server's item names are Chinese whatever the language; seed names end in this word.
+        // Simplified Chinese seed names end in this word; the other languages' names keep their word for seed.
         public const string SeedSuffix = "\u79CD\u5B50";
 
         public Button? m_ItemButton;

@@ -29,8 +29,11 @@ internal sealed class DrawnTextLog
     /// <summary>Texts that are the player's own content (nicknames): read but not held to a language.</summary>
     public HashSet<string> PlayerContent { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The loading screen's captions are the host's: read from its history at the end.</summary>
-    public IEnumerable<string> Everything() => Drawn.Select(d => d.Text).Concat(_game.IsLaunched ? _game.Host.Loading.History.Select(h => h.Caption) : []);
+    /// <summary>The captions the host's loading screen showed (it is drawn by the host, not the game).</summary>
+    public IEnumerable<string> Captions() => _game.IsLaunched ? _game.Host.Loading.History.Select(h => h.Caption) : [];
+
+    /// <summary>Every text read: the game's and the loading screen's.</summary>
+    public IEnumerable<string> Everything() => Drawn.Select(d => d.Text).Concat(Captions());
 
     private void Collect(HeadlessGameHost game)
     {

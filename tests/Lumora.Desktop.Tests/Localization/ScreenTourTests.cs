@@ -36,8 +36,9 @@ public sealed class ScreenTourTests : IDisposable
 
         var texts = log.Everything().Where(t => t.Length > 0).Distinct(StringComparer.Ordinal).ToList();
         Assert.True(texts.Count > 100, $"the tour read {texts.Count} texts");
-        var leaks = log.Drawn.Where(d => TextLeaks.Leaks(language.ToString(), WithoutPlayerContent(d.Text, log.PlayerContent)))
-            .Select(d => $"{d.Path}: \"{d.Text}\"")
+        var leaks = log.Drawn.Concat(log.Captions().Select(c => ("loading screen", c)))
+            .Where(d => TextLeaks.Leaks(language.ToString(), WithoutPlayerContent(d.Item2, log.PlayerContent)))
+            .Select(d => $"{d.Item1}: \"{d.Item2}\"")
             .Concat(texts.Where(t => t.Contains("<NoKey>", StringComparison.Ordinal)))
             .Distinct(StringComparer.Ordinal)
             .ToList();
