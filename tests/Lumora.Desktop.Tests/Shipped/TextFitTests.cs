@@ -28,11 +28,11 @@ public sealed class TextFitTests
     /// <summary>Texts the code writes into a template: (template, node path below the form's root, keys, arguments).</summary>
     private static readonly (string Form, string Node, string[] Keys, object[] Args)[] CodeFilled =
     [
-        ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle"], []),
-        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailed.Message", "Launch.ServerTimeout", "Web.Status.404"], []),
+        ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle", "Home.LoadFailTitle"], []),
+        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailed.Message", "Launch.ServerTimeout", "Web.Status.404", "Home.LoadFailMessage"], []),
         ("DialogForm", "Panel/Mode1/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton", "Dialog.Retry", "Dialog.Reconnect"], []),
-        ("DialogForm", "Panel/Mode2/Btn_Cancel/Txt_Cancel", ["Dialog.CancelButton"], []),
-        ("DialogForm", "Panel/Mode2/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton"], []),
+        ("DialogForm", "Panel/Mode2/Btn_Cancel/Txt_Cancel", ["Dialog.CancelButton", "Home.LoadFailBack"], []),
+        ("DialogForm", "Panel/Mode2/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton", "Home.LoadFailRetry"], []),
         ("DialogForm", "Panel/Mode3/Btn_Other/Txt_Other", ["Dialog.OtherButton"], []),
         ("DialogForm", "Panel/Mode3/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton"], []),
         ("AgainSureForm", "Panel/Txt_content", ["AgainSureForm.Content"], []),
