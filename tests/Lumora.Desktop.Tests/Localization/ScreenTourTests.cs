@@ -12,11 +12,12 @@ namespace Lumora.Desktop.Tests.Localization;
 
 /// <summary>
 /// A new player of each language walks through every screen of the game on the real host and embedded server: the
-/// world map and its bar, the mini map, settings, friends, the log, the barn and a sale, the shop and a purchase, the
-/// coin exchange and its history, the manor upgrade and its countdown, a reward, moving house, the own garden with
-/// the seed bag, the almanac, the expansion and the share form, and a neighbour's garden. Every text drawn on any
-/// frame is read: none may be in another language's writing, none may miss its dictionary entry, and none may
-/// overflow its box.
+/// world map and its bar, the mini map, settings, friends, the barn and a sale, the shop and a purchase, the coin
+/// exchange and its history, the manor upgrade, its countdown and a help request to a friend, the log of all that, a
+/// reward, moving house, the own garden with the seed bag, the almanac, the expansion and the share form, and a
+/// neighbour's garden. Every text drawn on any frame (and every caption of the host's loading screen) is read: none
+/// may be in another language's writing (other players' nicknames are theirs), none may miss its dictionary entry,
+/// and none may overflow its box. In Simplified Chinese the game's own texts appear letter for letter.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreenTourTests : IDisposable
