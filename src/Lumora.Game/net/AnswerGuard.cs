@@ -26,6 +26,12 @@ public static class AnswerGuard
     /// <summary>Why the answer to <paramref name="uri"/> cannot be believed, or null when it can (or the endpoint is not one of the game's).</summary>
     public static string? Fault(string? uri, string text)
     {
+        // Pictures and voice files come through the same agents; only the game's endpoints answer envelopes.
+        if (RootOf(uri) is not { } root)
+        {
+            return null;
+        }
+
         JsonDocument doc;
         try
         {
@@ -43,8 +49,7 @@ public static class AnswerGuard
                 return "not an envelope";
             }
 
-            var root = RootOf(uri);
-            return root is null ? null : Check(root, doc.RootElement, "$");
+            return Check(root, doc.RootElement, "$");
         }
     }
 
