@@ -4,11 +4,13 @@ using System.Text.Json;
 namespace AppLogic;
 
 /// <summary>
-/// Reads a success answer against the client's record of its endpoint before any form sees it. An answer whose
-/// members have the wrong types, numbers outside the record's types, negative numbers or numbers near the 32-bit
-/// limit is not believed: the request fails as if the answer never came, so no form parses it half-way and no
-/// balance or count the server did not mean is ever shown. Members the record does not know are let through (a
-/// newer server may add some); members it lacks are left at their defaults, as the forms expect.
+/// Reads an answer against the client's record of its endpoint before any form sees it. An answer that is no
+/// envelope, whose members have the wrong types or numbers outside the record's types, or whose amounts (balances,
+/// counts, prices) are negative or near the 32-bit limit is not believed: the request fails as if the answer never
+/// came, so no form parses it half-way and no balance or count the server did not mean is ever shown. Other odd
+/// numbers (a stage of years, an unknown plant) are left to the forms, which draw what they can of such a land.
+/// Members the record does not know are let through (a newer server may add some); members it lacks keep their
+/// defaults, as the forms expect.
 /// </summary>
 public static class AnswerGuard
 {
@@ -79,13 +81,12 @@ public static class AnswerGuard
                 return $"{path}: not a whole number";
             }
 
-            var ceiling = plain == typeof(long) ? LongCeiling : plain == typeof(short) ? short.MaxValue : Ceiling;
-            return n < 0 || n > ceiling ? $"{path}: {n} is out of range" : null;
+            return IsAmount(path) && (n < 0 || n > (plain == typeof(long) ? LongCeiling : Ceiling)) ? $"{path}: {n} is out of range" : null;
         }
 
         if (plain == typeof(float) || plain == typeof(double))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && d is >= 0 and <= Ceiling ? null : $"{path}: not a sane number";
+            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && (!IsAmount(path) || d is >= 0 and <= Ceiling) ? null : $"{path}: not a sane number";
         }
 
         if (plain == typeof(bool))
@@ -131,6 +132,17 @@ public static class AnswerGuard
         }
 
         return null;
+    }
+
+    /// <summary>True for a member that holds an amount the player sees: a balance, a count, a price.</summary>
+    public static bool IsAmount(string path)
+    {
+        var name = path[(path.LastIndexOf('.') + 1)..];
+        var bracket = name.IndexOf('[', StringComparison.Ordinal);
+        name = bracket < 0 ? name : name[..bracket];
+        return name is "coins" or "price" or "count" || name.EndsWith("_coins", StringComparison.Ordinal)
+            || name.EndsWith("_count", StringComparison.Ordinal) || name.EndsWith("_cnt", StringComparison.Ordinal)
+            || name.EndsWith("_price", StringComparison.Ordinal) || name.EndsWith("_num", StringComparison.Ordinal) && name.StartsWith("prop", StringComparison.Ordinal);
     }
 
     private static Type? ElementOf(Type type) =>

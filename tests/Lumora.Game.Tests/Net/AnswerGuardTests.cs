@@ -15,6 +15,7 @@ public class AnswerGuardTests
     [InlineData(User, """{"status":1201,"desc":"金币不足"}""")]
     [InlineData(User, """{"status":1000,"data":{"coins":2000000000}}""")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"farm_land":{"farmland_id":3,"land_status":"LOCK"}}]}}""")]
+    [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"cultivate_record":{"stage_cd_seconds":2147483647,"pass_cd_seconds":-4}}]}}""")]
     [InlineData(Base + "/host/events?x=1", """{"status":1000,"data":{"anything":-5}}""")]
     public void Answers_that_fit_the_record_are_believed(string uri, string text) =>
         Assert.Null(AnswerGuard.Fault(uri, text));
@@ -32,6 +33,8 @@ public class AnswerGuardTests
     [InlineData(User, """{"status":"1000","data":{}}""", "$.status")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":{"0":1}}}""", "$.data.home_lands")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"farm_land":{"farmland_id":1e308}}]}}""", "$.data.home_lands[0].farm_land.farmland_id")]
+    [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"cultivate_record":{"left_fruit_cnt":-3}}]}}""", "$.data.home_lands[0].cultivate_record.left_fruit_cnt")]
+    [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"farm_land":{"unlock_need_grape_coins":2100000000}}]}}""", "$.data.home_lands[0].farm_land.unlock_need_grape_coins")]
     public void Answers_that_do_not_fit_are_not_believed_and_the_fault_names_the_member(string uri, string text, string member)
     {
         var fault = AnswerGuard.Fault(uri, text);
