@@ -343,6 +343,13 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Characters.TryDequeue(out var c))
         {
+            // Without a field to type into, Enter and letters are the game's keys.
+            if (Graph.FocusedField is null && (c == '\r' || char.IsAsciiLetter(c)))
+            {
+                input.PushKey(c == '\r' ? "Enter" : char.ToUpperInvariant(c).ToString());
+                continue;
+            }
+
             _typed.Append(c);
         }
 
@@ -375,13 +382,8 @@ public sealed class DesktopApp : IDesktopApp
             return;
         }
 
-        if (BackButton.Find(Graph) is { } button)
-        {
-            var (x, y, w, h) = NodeLocator.WindowRect(Graph, button);
-            var centre = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
-            EngineInput!.PushDown(0, centre);
-            EngineInput.PushUp(0, centre);
-        }
+        // The game goes back: the top dialog's close button, or from a garden to the world map.
+        EngineInput?.PushKey("Escape");
     }
 
     private void DrawOverlay(DrawContext context)

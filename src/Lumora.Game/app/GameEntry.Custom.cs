@@ -20,6 +20,8 @@ public static partial class GameEntry
 
     public static GuideComponent Guide { get; private set; } = null!;
 
+    public static ExtrasComponent Extras { get; private set; } = null!;
+
     /// <summary>
     /// Puts every game component on the entry object, except those the program registered already (the
     /// program registers the host bridge component itself when it has a host to hand it).
@@ -34,6 +36,7 @@ public static partial class GameEntry
         RegisterOnce(host, () => new TipsBarComponent());
         RegisterOnce(host, () => new HeadComponent());
         RegisterOnce(host, () => new GuideComponent());
+        RegisterOnce(host, () => new ExtrasComponent());
     }
 
     /// <summary>Looks up the game's components in the custom group's order.</summary>
@@ -48,6 +51,7 @@ public static partial class GameEntry
         TipsBar = Lookup<TipsBarComponent>(host, group);
         Head = Lookup<HeadComponent>(host, group);
         Guide = Lookup<GuideComponent>(host, group);
+        Extras = Lookup<ExtrasComponent>(host, group);
     }
 
     private static void RegisterOnce<T>(FrameworkHost host, Func<T> create)
