@@ -5,15 +5,16 @@ using Lumora.Framework.Nodes;
 namespace AppLogic;
 
 /// <summary>
-/// A small list on the own garden's form: the next lands to ripen, soonest first, with the clock time each will be
-/// ripe, and the lands ripe now marked with a sign. It reads the lands' records once a second.
+/// A small strip on the own garden's form, over the fence above the lands: the next lands to ripen, soonest first,
+/// with the clock time each will be ripe, and the lands ripe now marked with a sign. It reads the lands' records
+/// once a second.
 /// </summary>
 public sealed class NextRipeList : Component
 {
     public const string NodeName = "ExtrasNextRipe";
 
     /// <summary>Rows shown at most.</summary>
-    public const int MaxRows = 3;
+    public const int MaxRows = 2;
 
     private readonly List<Text> m_Rows = [];
     private Text? m_Title;
@@ -87,10 +88,11 @@ public sealed class NextRipeList : Component
         var node = new Node(NodeName, isUI: true);
         node.SetParent(formRoot);
         var rect = node.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(400f, 200f);
-        rect.AnchoredPosition = new Vector2(20f, 260f);
+        // The strip lies between the lower fence and the bottom buttons: it hides no land, bar or button.
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(1020f, 56f);
+        rect.AnchoredPosition = new Vector2(0f, 262f);
         var list = node.AddComponent<NextRipeList>();
 
         var panel = new Node("Panel", isUI: true);
@@ -99,28 +101,27 @@ public sealed class NextRipeList : Component
         var back = panel.AddComponent<Image>();
         back.Color = new Color(1f, 0.97f, 0.86f, 0.85f);
         back.RaycastTarget = false;
-        list.m_Title = Line(panel, "Txt_Title", 0, 30f, bold: true);
+        list.m_Title = Line(panel, "Txt_Title", 16f, 170f, bold: true);
         for (var i = 0; i < MaxRows; i++)
         {
-            list.m_Rows.Add(Line(panel, "Txt_Row" + (i + 1), i + 1, 26f, bold: false));
+            list.m_Rows.Add(Line(panel, "Txt_Row" + (i + 1), 190f + (i * 415f), 410f, bold: false));
         }
 
         panel.SetActive(false);
         return node;
     }
 
-    private static Text Line(Node panel, string name, int row, float size, bool bold)
+    private static Text Line(Node panel, string name, float left, float width, bool bold)
     {
         var node = new Node(name, isUI: true);
         node.SetParent(panel);
         var rect = node.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-24f, 44f);
-        rect.AnchoredPosition = new Vector2(0f, -8f - (row * 46f));
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(width, 50f);
+        rect.AnchoredPosition = new Vector2(left, 0f);
         var text = node.AddComponent<Text>();
-        text.FontSize = size;
+        text.FontSize = 28f;
         text.Bold = bold;
         text.Color = new Color(0.35f, 0.23f, 0.12f, 1f);
         text.Alignment = TextAnchor.MiddleLeft;

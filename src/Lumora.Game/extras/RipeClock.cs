@@ -38,9 +38,7 @@ public static class RipeClock
         DateTimeOffset.FromUnixTimeMilliseconds(GameEntry.Time.LocalTimestampMilliseconds + (secondsFromNow * 1000)).ToLocalTime()
             .ToString("HH:mm", CultureInfo.InvariantCulture);
 
-    /// <summary>The bar's countdown with the ripe time beside it, or the countdown alone when the player turned it off.</summary>
-    public static string Beside(string countdown, HttpMgr.CultivateRecordData record, int stageSecondsLeft) =>
-        PlayerExtras.RipeClock && SecondsToRipe(record, stageSecondsLeft) is { } left
-            ? GameEntry.Localization.GetString("GrowthBar.RipeAt", countdown, ClockText(left))
-            : countdown;
+    /// <summary>The ripe time as the bar shows it ("14:32成熟"), or null when the land is not growing.</summary>
+    public static string? RipeAtText(HttpMgr.CultivateRecordData record, int stageSecondsLeft) =>
+        SecondsToRipe(record, stageSecondsLeft) is { } left ? GameEntry.Localization.GetString("GrowthBar.RipeAt", ClockText(left)) : null;
 }

@@ -45,8 +45,10 @@ public partial class GrowthCycleBarItem
             SecondsLeft = left;
             if (m_state is not null)
             {
-                m_state.Content = RipeClock.Beside(GrowthBarTexts.Countdown(stageName, left), record, left);
+                m_state.Content = GrowthBarTexts.Countdown(stageName, left);
             }
+
+            BarExtras.ShowRipeTime(this, record, left);
 
             var fill = Math.Clamp((float)(t + pass) / (stage + 3), 0f, 1f);
             if (m_Bar is not null)

@@ -81,7 +81,9 @@ public static class AnswerGuard
                 return $"{path}: not a whole number";
             }
 
-            return IsAmount(path) && (n < 0 || n > (plain == typeof(long) ? LongCeiling : Ceiling)) ? $"{path}: {n} is out of range" : null;
+            var fits = plain == typeof(int) ? n is >= int.MinValue and <= int.MaxValue
+                : plain != typeof(short) || n is >= short.MinValue and <= short.MaxValue;
+            return !fits || (IsAmount(path) && (n < 0 || n > (plain == typeof(long) ? LongCeiling : Ceiling))) ? $"{path}: {n} is out of range" : null;
         }
 
         if (plain == typeof(float) || plain == typeof(double))

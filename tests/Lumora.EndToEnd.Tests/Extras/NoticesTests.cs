@@ -56,16 +56,18 @@ public sealed class NoticesTests : IDisposable
             var season = plant.Stage1CD + plant.Stage2CD + plant.Stage3CD + plant.Stage4CD;
             var ripeIn = (long)(plantedAt.AddSeconds(season) - game.Clock.UtcNow).TotalSeconds;
             var bar = game.Slot(1).m_StateBarItem!;
-            await game.RunUntil(() => bar.m_state!.Content.Length > 0 && game.ReadText(ListRow) is { Length: > 0 }, what: "the countdown and the list");
+            game.TapSlot(1);
+            await game.RunUntil(() => BarExtras.RipeTime(bar) is { Content.Length: > 0 } && game.ReadText(ListRow) is { Length: > 0 }, what: "the ripe time and the list");
             var times = Clock(game, ripeIn);
-            Assert.Contains(times, t => bar.m_state!.Content.EndsWith(" " + t + "成熟", StringComparison.Ordinal));
+            Assert.Contains(times, t => BarExtras.RipeTime(bar)!.Content == t + "成熟");
+            Assert.True(game.IsOnTop(BarExtras.RipeTime(bar)!.Node), game.WhyNotOnTop(game.PathOf(BarExtras.RipeTime(bar)!.Node)));
             Assert.Contains(times, t => game.ReadText(ListRow) == $"1号地 {plantName} {t}");
             game.AssertOnTop(ListRow);
 
-            // Ripe time off: the countdown alone, and no list.
+            // Ripe time off: the countdown alone.
             PlayerExtras.Set(PlayerExtras.RipeClockSetting, false);
             await game.RunFor(1.5f);
-            Assert.DoesNotContain("成熟", bar.m_state!.Content.Replace(GrowthBarTexts.StageName(record), string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+            Assert.False(BarExtras.RipeTime(bar)!.Node.ActiveInHierarchy);
             PlayerExtras.Set(PlayerExtras.RipeClockSetting, true);
         }
 

@@ -28,7 +28,7 @@ public sealed class PickAllowanceTests : IDisposable
 
         var land = GlobalData.m_AllPlantSlots.First(s => s.m_Data.m_CultivateRecordData is { stage_type: 2, has_stolen: false, gather_status: 1 });
         await game.RunUntil(() => land.m_StateBarItem?.IsHarvestShown == true, what: "the pick button");
-        var label = BarExtras.Label(land.m_StateBarItem!.Node, create: false)!;
+        var label = BarExtras.Label(land.m_StateBarItem!.Node)!;
         Assert.True(game.IsOnTop(label.Node), game.WhyNotOnTop(game.PathOf(label.Node)));
         var promised = PickAllowance.Left(land.m_Data.m_CultivateRecordData!);
         Assert.InRange(promised, 1, int.MaxValue);
@@ -38,7 +38,7 @@ public sealed class PickAllowanceTests : IDisposable
         await game.RunUntil(() => land.m_Data.m_CultivateRecordData?.has_stolen == true, what: "the pick applied");
         var taken = JsonHelper.Instance.ToObject<HttpMgr.GatherPlantRoot>(game.AnswersOf(WebRequestTarget.GatherPlant).Last().Text)!.data!.gather_fruit_count;
         Assert.Equal(promised, taken);
-        await game.RunUntil(() => BarExtras.Label(land.m_StateBarItem!.Node, create: false)?.Content == "你已摘过", what: "the land saying it was picked");
+        await game.RunUntil(() => BarExtras.Label(land.m_StateBarItem!.Node)?.Content == "你已摘过", what: "the land saying it was picked");
     }
 
     [Fact]

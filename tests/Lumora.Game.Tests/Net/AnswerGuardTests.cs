@@ -34,6 +34,7 @@ public class AnswerGuardTests
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":{"0":1}}}""", "$.data.home_lands")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"farm_land":{"farmland_id":1e308}}]}}""", "$.data.home_lands[0].farm_land.farmland_id")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"cultivate_record":{"left_fruit_cnt":-3}}]}}""", "$.data.home_lands[0].cultivate_record.left_fruit_cnt")]
+    [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"cultivate_record":{"stage_cd_seconds":2147483648}}]}}""", "$.data.home_lands[0].cultivate_record.stage_cd_seconds")]
     [InlineData(Garden, """{"status":1000,"data":{"home_lands":[{"farm_land":{"unlock_need_grape_coins":2100000000}}]}}""", "$.data.home_lands[0].farm_land.unlock_need_grape_coins")]
     public void Answers_that_do_not_fit_are_not_believed_and_the_fault_names_the_member(string uri, string text, string member)
     {
