@@ -82,7 +82,13 @@ public sealed class BadServerTests : IDisposable
             crashes.AddRange(game.Log.Errors.Where(e => e.Contains("   at ", StringComparison.Ordinal)).Select(e => $"session {session}: {FirstLine(e)}"));
         }
 
+        // Many more spoiled answers than the sessions can meet, made from the real ones and read as the game reads
+        // them: every answer the guard believes parses into the client's record, every amount in it is sane.
+        var (read, believed, misread) = ReadSpoiledAnswers(proxy, perAnswer: 30);
+        crashes.AddRange(misread);
+
         m_Output.WriteLine($"answers tried: {proxy.Tally}; faulted {proxy.Tally.Faulted}; taps {taps}; crashes {crashes.Count}; hangs {hangs.Count}; unconfirmed balances {unconfirmed.Count}");
+        m_Output.WriteLine($"spoiled answers read: {read}, believed {believed}, misread {misread.Count}");
         foreach (var line in crashes.Concat(hangs).Concat(unconfirmed).Take(40))
         {
             m_Output.WriteLine(line);
@@ -114,4 +120,42 @@ public sealed class BadServerTests : IDisposable
     }
 
     private static string FirstLine(string text) => text.Split('\n')[0];
+
+    private static (int Read, int Believed, List<string> Misread) ReadSpoiledAnswers(FaultProxy proxy, int perAnswer)
+    {
+        var random = new Random(4711);
+        FaultKind[] kinds = [FaultKind.WrongType, FaultKind.Extreme, FaultKind.UnknownId, FaultKind.Truncated];
+        var (read, believed, misread) = (0, 0, new List<string>());
+        foreach (var (uri, text) in proxy.RealAnswers)
+        {
+            var root = AppLogic.AnswerGuard.RootOf(uri)!;
+            for (var i = 0; i < perAnswer; i++)
+            {
+                var kind = kinds[random.Next(kinds.Length)];
+                var spoiled = kind == FaultKind.Truncated ? text[..random.Next(text.Length)] : AnswerMutator.Mutate(text, kind, random);
+                if (spoiled is null)
+                {
+                    continue;
+                }
+
+                read++;
+                if (AppLogic.AnswerGuard.Fault(uri, spoiled) is not null)
+                {
+                    continue;
+                }
+
+                believed++;
+                try
+                {
+                    System.Text.Json.JsonSerializer.Deserialize(spoiled, root, AppLogic.JsonHelper.Options);
+                }
+                catch (System.Text.Json.JsonException ex)
+                {
+                    misread.Add($"{new Uri(uri).AbsolutePath}: believed but unreadable ({ex.Message})");
+                }
+            }
+        }
+
+        return (read, believed, misread);
+    }
 }

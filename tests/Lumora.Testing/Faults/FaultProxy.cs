@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Lumora.Testing.Server;
@@ -45,6 +46,9 @@ public sealed class FaultProxy : IAsyncDisposable
     public TimeSpan DelayFor { get; set; } = TimeSpan.FromMilliseconds(300);
 
     public FaultTally Tally { get; } = new();
+
+    /// <summary>The real server's answers to the game's endpoints (the first thousand), before any spoiling.</summary>
+    public ConcurrentQueue<(string Uri, string Text)> RealAnswers { get; } = new();
 
     /// <summary>A seeded plan: each request gets a kind drawn with the given weights.</summary>
     public static Func<RecordedRequest, Random, FaultKind> Weighted(IReadOnlyDictionary<FaultKind, int> weights)
@@ -120,6 +124,11 @@ public sealed class FaultProxy : IAsyncDisposable
 
         var (status, type, answer) = await ForwardAsync(request);
         Confirm(answer);
+        if (RealAnswers.Count < 1000 && request.Path.StartsWith("/api/", StringComparison.Ordinal))
+        {
+            RealAnswers.Enqueue((_target + request.PathAndQuery, Encoding.UTF8.GetString(answer)));
+        }
+
         if (kind == FaultKind.Delay)
         {
             await Task.Delay(DelayFor);
