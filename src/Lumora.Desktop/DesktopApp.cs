@@ -116,6 +116,7 @@ public sealed class DesktopApp : IDesktopApp
             BeginHostStart();
         }
 
+        Display.ScaleRequested += ScaleWindow;
         SyncDisplay();
         DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces");
     }
@@ -393,6 +394,22 @@ public sealed class DesktopApp : IDesktopApp
         {
             _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);
         }
+    }
+
+    // The interface scale is the window's: the default size times the scale, held within the screen's height so
+    // the whole portrait layout stays in view.
+    private void ScaleWindow(float scale)
+    {
+        if (_window is null)
+        {
+            return;
+        }
+
+        var screen = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var height = Math.Min(LumoraWindow.DefaultSize.Y * Math.Clamp(scale, 1f, 2f), Math.Max(LumoraWindow.DefaultSize.Y, screen.Height - 80));
+        var width = height * LumoraWindow.DefaultSize.X / LumoraWindow.DefaultSize.Y;
+        _window.Resize((int)MathF.Round(width), (int)MathF.Round(height));
+        SyncDisplay();
     }
 
     private void SyncDisplay()

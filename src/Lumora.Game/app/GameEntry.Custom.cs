@@ -20,8 +20,6 @@ public static partial class GameEntry
 
     public static GuideComponent Guide { get; private set; } = null!;
 
-    public static ExtrasComponent Extras { get; private set; } = null!;
-
     /// <summary>
     /// Puts every game component on the entry object, except those the program registered already (the
     /// program registers the host bridge component itself when it has a host to hand it).
@@ -51,7 +49,6 @@ public static partial class GameEntry
         TipsBar = Lookup<TipsBarComponent>(host, group);
         Head = Lookup<HeadComponent>(host, group);
         Guide = Lookup<GuideComponent>(host, group);
-        Extras = Lookup<ExtrasComponent>(host, group);
     }
 
     private static void RegisterOnce<T>(FrameworkHost host, Func<T> create)

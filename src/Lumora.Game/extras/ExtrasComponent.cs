@@ -5,7 +5,7 @@ using Lumora.Framework.Rendering;
 
 namespace AppLogic;
 
-/// <summary>The helps beyond the basics that live for the whole run: the keys and the notices with their badges.</summary>
+/// <summary>The helps beyond the basics that live for the whole run: the keys, the notices with their badges, the interface size.</summary>
 public class ExtrasComponent : FrameworkComponent
 {
     private bool m_Started;
@@ -29,5 +29,9 @@ public class ExtrasComponent : FrameworkComponent
         var node = new Node("ExtrasRoot", isUI: true);
         node.SetParent(render.Graph.UIRoot);
         node.AddComponent<NoticeBadges>().Notices = Notices;
+        if (PlayerExtras.InterfaceScale != PlayerExtras.MinScale)
+        {
+            InterfaceScale.Apply();
+        }
     }
 }

@@ -19,10 +19,12 @@ public sealed class ExtrasSettingsRows
     ];
 
     private readonly List<(AnimationPlayer? Player, string Setting)> m_Toggles = [];
+    private readonly Text? m_Scale;
 
     /// <summary>Finds the toggles through the form's own look-ups and wires them to their settings.</summary>
-    public ExtrasSettingsRows(Func<string, Button?> button, Func<string, AnimationPlayer?> player, Action<int> clickSound)
+    public ExtrasSettingsRows(Func<string, Button?> button, Func<string, AnimationPlayer?> player, Func<string, Text?> text, Action<int> clickSound)
     {
+        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(button);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(clickSound);
@@ -38,11 +40,23 @@ public sealed class ExtrasSettingsRows
                 PlayerExtras.Set(setting, !on);
             });
         }
+
+        // The interface size steps 100 → 125 → … → 200 → 100 %; the window takes it at once.
+        m_Scale = text("Txt_Scale");
+        button("Btn_InterfaceScale")?.OnClick.AddListener(() =>
+        {
+            clickSound(20000);
+            var next = PlayerExtras.InterfaceScale + PlayerExtras.ScaleStep;
+            PlayerExtras.SetInterfaceScale(next > PlayerExtras.MaxScale ? PlayerExtras.MinScale : next);
+            InterfaceScale.Apply();
+            ShowScale();
+        });
     }
 
     /// <summary>Shows every toggle as its setting stands (the form reopens from its pool).</summary>
     public void Show()
     {
+        ShowScale();
         foreach (var (animation, setting) in m_Toggles)
         {
             var state = animation?[AudioSettingsForm.ClipName];
@@ -54,6 +68,14 @@ public sealed class ExtrasSettingsRows
             state.Speed = 0f;
             state.NormalizedTime = GameEntry.Setting.GetBool(setting, true) ? 1f : 0f;
             animation.Play(AudioSettingsForm.ClipName);
+        }
+    }
+
+    private void ShowScale()
+    {
+        if (m_Scale is not null)
+        {
+            m_Scale.Content = GameEntry.Localization.GetString("Extras.Settings.Scale", PlayerExtras.InterfaceScale);
         }
     }
 

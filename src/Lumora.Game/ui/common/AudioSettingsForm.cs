@@ -39,7 +39,7 @@ public class AudioSettingsForm : UGuiForm
         m_Btn_Close?.OnClick.AddListener(OnClickClose);
         m_Btn_Music?.OnClick.AddListener(OnClickMusic);
         m_Btn_SoundEffect?.OnClick.AddListener(OnClickSoundEffect);
-        m_Extras = new ExtrasSettingsRows(GetButton, Get<AnimationPlayer>, id => PlayUISound(id));
+        m_Extras = new ExtrasSettingsRows(GetButton, Get<AnimationPlayer>, GetText, id => PlayUISound(id));
 
         var preferences = Preferences;
         m_isMusic = preferences.GetInt("Music", 0) == 1;
