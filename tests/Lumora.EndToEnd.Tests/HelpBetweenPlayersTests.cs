@@ -23,8 +23,8 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice");
         await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
         friend.AttachMainThread(m_FriendThread.Enqueue);
-        await player.Host.BefriendAsync(friend.Profile.GameUid);
-        await friend.BefriendAsync(player.GameUid);
+        Assert.False(await player.Host.RequestFriendAsync(friend.Profile.GameUid));
+        Assert.True(await friend.RequestFriendAsync(player.GameUid));
         HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 2);
         var helps = new List<string>();
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => helps.Add(((FriendsHelpEventArgs)e).Json));
@@ -90,8 +90,8 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice", app => app.Host.GetRequired<Lumora.Framework.Platform.PlatformServices>().Microphone = mic);
         await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
         friend.AttachMainThread(m_FriendThread.Enqueue);
-        await player.Host.BefriendAsync(friend.Profile.GameUid);
-        await friend.BefriendAsync(player.GameUid);
+        Assert.False(await player.Host.RequestFriendAsync(friend.Profile.GameUid));
+        Assert.True(await friend.RequestFriendAsync(player.GameUid));
         var nick = HelpWorld.Nick(server, friend.Profile.GameUid);
 
         SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 3);

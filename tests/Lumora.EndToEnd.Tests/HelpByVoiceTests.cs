@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using AppLogic;
+using Lumora.Framework.Components;
 using Lumora.Framework.Platform;
 using Lumora.Testing.Headless;
 using Lumora.Testing.Server;
@@ -24,7 +25,17 @@ public sealed class HelpByVoiceTests : IDisposable
         await using var server = world.Server;
         var mic = new ScriptedMicrophone();
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, beforeCompose: app => Install(app, mic));
-        var composer = await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, 7);
+        var upgrade = await HelpWorld.OpenUpgradeLackingTomatoes(player, server, owned: 3);
+
+        // The claim button of the fruit still lacking: 10 needed, 3 owned.
+        var cell = HelpWorld.TomatoCell(player)!;
+        Assert.Equal(L("Upgrade.Help"), cell.Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content);
+        player.TapNode(cell.Find("Btn_SuoYao")!);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.Cells(HelpByTextTests.Friends + "/Go_List").Count > 0, "the friends to ask");
+        player.TapCell(HelpByTextTests.Friends + "/Go_List", 0, "Btn_SeekHelp");
+        var composer = player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        Assert.Equal("需求数量：7", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
 
         player.Hold(Voice, 12.3f);
         player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
@@ -43,14 +54,24 @@ public sealed class HelpByVoiceTests : IDisposable
         Assert.Equal("需求数量：7", player.Text(HelpByTextTests.Success + "/Txt_PropCount"));
         var ask = Assert.Single(HelpWorld.Asks(server));
         Assert.Equal("ASK_FOR_CLIAM", ask.AskType);
-        Assert.Equal(HelpWorld.Strawberry, ask.PropId);
+        Assert.Equal(HelpWorld.Tomato, ask.PropId);
         Assert.Equal(7, ask.PropCount);
         Assert.Equal(13, ask.VoiceDuration);
         Assert.Equal("", ask.Message);
-        var url = ask.VoiceUrl;
         using var http = new HttpClient();
-        Assert.Equal(bytes, await http.GetByteArrayAsync(url));
-        Assert.NotNull(GameEntry.Setting.GetString(HelpWorld.Strawberry.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(bytes, await http.GetByteArrayAsync(ask.VoiceUrl));
+        Assert.NotNull(GameEntry.Setting.GetString(HelpWorld.Tomato.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        // Back on the upgrade form the fruit's claim button counts the cool-down down from 300 s.
+        player.Tap(HelpByTextTests.Success + "/Btn_ReturnWorld");
+        await player.WaitClosed(UIFormId.SeekHelpSuccessPopupForm);
+        player.Tap(HelpByTextTests.Friends + "/Btn_Close");
+        await player.WaitClosed(UIFormId.SeekHelpFriendForm);
+        await player.RunFor(1.5f);
+        cell = HelpWorld.TomatoCell(player)!;
+        Assert.False(cell.GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+        Assert.Contains(cell.Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content, new[] { "04:59", "04:58" });
+        Assert.Same(upgrade, player.Form<BuildingUpgradeForm>(UIFormId.BuildingUpgradeForm));
     }
 
     [Theory]
@@ -135,6 +156,8 @@ public sealed class HelpByVoiceTests : IDisposable
         Assert.Empty(HelpWorld.AskBodies(proxy));
         Assert.Null(GlobalData.m_PropData!.Voicelenth);
     }
+
+    private static string L(string key) => GameEntry.Localization.GetString(key);
 
     private static void Install(Lumora.Framework.GameApp app, IMicrophone mic) =>
         app.Host.GetRequired<PlatformServices>().Microphone = mic;
