@@ -33,7 +33,7 @@ public partial class ItemReward
 
             if (m_ItemName is not null)
             {
-                m_ItemName.Content = row?.ItemName ?? string.Empty;
+                m_ItemName.Content = row?.GetName() ?? string.Empty;
             }
 
             if (m_Number is not null)
