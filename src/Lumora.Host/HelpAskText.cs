@@ -14,7 +14,7 @@ public static class HelpAskText
             return GameEntry.Localization.GetString("HelpInbox.SpeedUp");
         }
 
-        var name = ask.PropConfigId is { } id ? GameEntry.DataTable.GetDataTable<DRItem>()?.GetDataRow(id)?.ItemName : null;
+        var name = ask.PropConfigId is { } id ? GameEntry.DataTable.GetDataTable<DRItem>()?.GetDataRow(id)?.GetName() : null;
         return GameEntry.Localization.GetString("HelpInbox.Claim", ask.PropCount ?? 0, name ?? IdText(ask));
     }
 
@@ -24,6 +24,11 @@ public static class HelpAskText
         : ask.Message;
 
     public static string Label(string key) => GameEntry.Localization.GetString(key);
+
+    /// <summary>Why an answer did not go through: the server's refusal in the player's words, or the connection text.</summary>
+    public static string AnswerFailure(Exception failure) => failure is HostChannelException { Status: not 0 } refused
+        ? ServerMessages.Text(refused.Status, refused.Desc)
+        : ServerMessages.FromFailure(null);
 
     private static string IdText(HelpAsk ask) => ask.PropConfigId?.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
 }

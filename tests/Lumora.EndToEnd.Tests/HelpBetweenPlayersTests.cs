@@ -25,7 +25,7 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         friend.AttachMainThread(m_FriendThread.Enqueue);
         Assert.False(await player.Host.RequestFriendAsync(friend.Profile.GameUid));
         Assert.True(await friend.RequestFriendAsync(player.GameUid));
-        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 2);
+        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 1);
         var helps = new List<string>();
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => helps.Add(((FriendsHelpEventArgs)e).Json));
 
@@ -58,6 +58,14 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         inbox.Open();
         Assert.False(inbox.HasNew);
 
+        // With one strawberry of the two asked for, the server refuses; the panel says why in the player's words.
+        await friend.AnswerHelpAsync(ask.AskId);
+        await player.RunUntil(() => Pump() && inbox.Notice.Length > 0, "the refused answer's notice");
+        Assert.Equal(GameEntry.Localization.GetString("Web.Status.1202"), inbox.Notice);
+        Assert.True(inbox.NoticeIsError);
+        Assert.Single(inbox.Asks);
+        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 1);
+
         _ = friend.AnswerHelpAsync(ask.AskId);
         _ = friend.AnswerHelpAsync(ask.AskId);
         await player.RunUntil(() => Pump() && helps.Count > 0 && inbox.AnsweredCount == 1, "the answer reaching the asker", 120);
@@ -68,6 +76,8 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.Contains("CLAIM_HELP", Assert.Single(helps), StringComparison.Ordinal);
         Assert.Empty(inbox.Asks);
         Assert.Equal(1, inbox.AnsweredCount);
+        Assert.Equal(GameEntry.Localization.GetString("HelpInbox.Answered"), inbox.Notice);
+        Assert.False(inbox.NoticeIsError);
         Assert.Equal(2, HelpWorld.Count(server, player.GameUid, HelpWorld.Strawberry));
         Assert.Equal(0, HelpWorld.Count(server, friend.Profile.GameUid, HelpWorld.Strawberry));
 

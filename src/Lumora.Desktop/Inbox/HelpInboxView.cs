@@ -71,7 +71,8 @@ public sealed class HelpInboxView
 
         if (inbox.Notice.Length > 0)
         {
-            Text(context, inbox.Notice, 30 * s, new RectangleF(panel.X + (40 * s), panel.Bottom - (80 * s), panel.Width - (80 * s), 50 * s), new Color(0xC0, 0x40, 0x30), TextAlign.Center);
+            var tone = inbox.NoticeIsError ? new Color(0xC0, 0x40, 0x30) : new Color(0x3A, 0x7D, 0x2A);
+            Text(context, inbox.Notice, 30 * s, new RectangleF(panel.X + (40 * s), panel.Bottom - (80 * s), panel.Width - (80 * s), 50 * s), tone, TextAlign.Center);
         }
     }
 
