@@ -65,6 +65,26 @@ public static class HelpWorld
         Assert.Contains("\"status\":1000", answer, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Starts the upgrade of a level-4 manor to level 5 (an hour's countdown; the 20 grapes it takes are given first)
+    /// and opens the upgrading form as the house bar's button does, once its countdown runs.
+    /// </summary>
+    public static async Task<BuildingUpgradingForm> OpenHourLongUpgrade(FriendsPlayer player, ServerFixture server)
+    {
+        SetManorLevel(server, player.GameUid, 4);
+        Give(server, player.GameUid, 1004, 20);
+        string? answer = null;
+        HttpMgr.Instance.SendManorUpStart_Post(ManorId, t => answer = t, t => answer = t);
+        await player.RunUntil(() => answer is not null, "the upgrade start");
+        Assert.Contains("\"status\":1000", answer, StringComparison.Ordinal);
+        HttpMgr.Instance.SendManorUpgradingInfo_Get(ManorId, null, null);
+        await player.RunUntil(() => HttpMgr.Instance.Net_ManorUpgradingInfoData?.manor_status == 2, "the running upgrade");
+        GameEntry.UI.OpenUIForm(UIFormId.BuildingUpgradingForm);
+        var form = player.WaitForForm<BuildingUpgradingForm>(UIFormId.BuildingUpgradingForm);
+        await player.RunUntil(() => form.IsCountingDown && form.TotalSeconds == 3600, "the countdown");
+        return form;
+    }
+
     /// <summary>The seconds the running upgrade still needs, from the server.</summary>
     public static async Task<int> Remaining(FriendsPlayer player)
     {
