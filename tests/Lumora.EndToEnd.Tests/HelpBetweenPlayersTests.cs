@@ -46,6 +46,9 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
         player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
         player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        Assert.Equal(
+            [Constant.Track.zhaungyuanshengji_suoyao_friend_list_show, Constant.Track.zhaungyuanshengji_suoyao_message_begin_show, Constant.Track.zhaungyuanshengji_suoyao_message_sent_show],
+            HelpByTextTests.TrackedHelpIds(player));
 
         var inbox = friend.Inbox!;
         await inbox.RefreshAsync(CancellationToken.None);

@@ -141,7 +141,8 @@ public sealed class HelpByTextTests : IDisposable
         return player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
     }
 
-    private static List<int> TrackedHelpIds(FriendsPlayer player)
+    /// <summary>The help flow's tracking ids in the host's tracking log, in order.</summary>
+    internal static List<int> TrackedHelpIds(FriendsPlayer player)
     {
         var ids = new[]
         {
