@@ -91,6 +91,13 @@ public sealed class UpgradeTests : IDisposable
         m_Game.Tap(claim);
         Assert.Equal((1002, 7, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
 
+        // The claim opened the friend list over the form; the player closes it and is back in claim mode.
+        m_Game.Host.StepSeconds(0.6f);
+        Assert.NotNull(GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm));
+        m_Game.Host.Tap("SeekHelpFriendForm/root/Panel/Btn_Close");
+        m_Game.Host.StepSeconds(0.6f);
+        Assert.True(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
+
         // A tap on the background (here behind the title ribbon) leaves claim mode.
         m_Game.Tap(m_Game.Host.Node("BuildingUpgradeForm/root/Panel/Title"));
         Assert.False(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
