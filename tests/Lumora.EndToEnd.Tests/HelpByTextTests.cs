@@ -131,6 +131,22 @@ public sealed class HelpByTextTests : IDisposable
         player.AssertOnTop(Friends + "/Btn_Close");
     }
 
+    [Fact]
+    public async Task With_no_friend_to_ask_the_list_says_so()
+    {
+        var world = await FriendsPlayer.StartServerAsync(o => o.NonPlayerFriends = 0);
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
+
+        SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 5);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.Visible(Friends + "/Go_Tips"), "the empty-list note");
+
+        Assert.Empty(player.Cells(Friends + "/Go_List"));
+        Assert.Equal(GameEntry.Localization.GetString("SeekHelpFriendForm.Empty"), player.Text(Friends + "/Go_Tips/Txt_Tips"));
+        player.AssertOnTop(Friends + "/Btn_Close");
+    }
+
     /// <summary>Starts a request as its opener does and picks the first friend.</summary>
     internal static async Task<SeekHelpRequestDataForm> OpenComposer(FriendsPlayer player, AskType type, int propId, int propCount)
     {
