@@ -92,6 +92,12 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.Equal(new LaunchMode(2, friend.Profile.GameUid), relaunch);
         Assert.True(player.Host.Inbox!.IsOpen);
         Assert.Equal(friend.Profile.GameUid, player.Host.Inbox.FocusGameUid);
+
+        // The relaunch lands in the friend's garden with nothing of the world map left over it.
+        await player.RunUntil(() => GlobalData.curHomeMainData?.m_GameUid == friend.Profile.GameUid && player.Game.GardenReady(), "the friend's garden", 60);
+        await player.RunFor(2f);
+        Assert.Empty(GameEntry.HouseBar.m_ActiveHouseBarItems);
+        Assert.Empty(GameEntry.Head.m_ActiveHeadItems);
     }
 
     [Fact]
