@@ -38,7 +38,7 @@ public partial class ItemReward
 
             if (m_Number is not null)
             {
-                m_Number.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "X{0}", data.Number);
+                m_Number.Content = GameEntry.Localization.GetString("Common.Count", data.Number);
             }
         }
     }
