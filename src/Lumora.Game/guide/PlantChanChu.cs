@@ -1,0 +1,7 @@
+namespace AppLogic;
+
+/// <summary>Circles the guide's first slot once its plant's life has ended.</summary>
+public sealed class PlantChanChu : PlantStageGuide
+{
+    protected override int AwaitedStage => 3;
+}
