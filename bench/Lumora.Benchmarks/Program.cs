@@ -1,10 +1,29 @@
 using BenchmarkDotNet.Running;
+using Lumora.Benchmarks.Frame;
+using Lumora.Benchmarks.Startup;
 
 namespace Lumora.Benchmarks;
 
 /// <summary>Runs the benchmark suites named on the command line.</summary>
 public static class Program
 {
-    /// <summary>Entry point.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Entry point: "frame [scene]" runs the frame suite, "startup" the start-up benchmark; anything else goes to
+    /// BenchmarkDotNet (for example --filter '*DrawList*').
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "frame":
+                return FrameSuite.Run(args.ElementAtOrDefault(1));
+            case "startup":
+                return StartupBenchmark.Run(args.Skip(1).ToArray());
+            case BareWindow.Argument:
+                return BareWindow.Show();
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

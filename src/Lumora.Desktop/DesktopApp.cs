@@ -1,6 +1,7 @@
 using Lumora.Desktop.Audio;
 using Lumora.Desktop.Automation;
 using Lumora.Desktop.Capture;
+using Lumora.Desktop.Inbox;
 using Lumora.Desktop.Microphone;
 using Lumora.Desktop.Input;
 using Lumora.Desktop.Options;
@@ -33,6 +34,10 @@ public sealed class DesktopApp : IDesktopApp
     private readonly EditSession _edit = new();
     private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
+    private readonly StartupMarks _marks = new();
+    private int _ticks;
+    private bool _audioOpened;
+    private HelpInboxOverlay? _inbox;
     private LumoraWindow? _window;
     private MonoGameRenderBackend? _backend;
     private MonoGameSoundBackend? _sound;
@@ -91,7 +96,7 @@ public sealed class DesktopApp : IDesktopApp
         Input.Attach(window.Window);
         var fonts = new FontLibrary(FontLibrary.FilesIn(Path.Combine(AssetRoot, "Assets", "GameMain", "Fonts")));
         _backend = new MonoGameRenderBackend(window.GraphicsDevice, AssetRoot, fonts) { Overlay = DrawOverlay };
-        AudioAvailable = AudioProbe.TryOpenOutput();
+        _inbox = new HelpInboxOverlay(() => AudioAvailable);
         ScreenCapture = new ScreenCapture(window.Capture);
         var dataDir = _options.DataDir ?? DefaultDataFolder();
         Game = new GameApp(new GameAppOptions
@@ -108,32 +113,29 @@ public sealed class DesktopApp : IDesktopApp
         Loading ??= LoadingState;
         if (StartHost)
         {
-            // The embedded server and the first registration take a moment: the loading screen shows meanwhile.
-            _hostStart = DesktopHost.StartAsync(new HostOptions
-            {
-                ServerUrl = _options.Server,
-                Profile = _options.Profile,
-                GameType = _options.GameType,
-                TargetUid = _options.TargetUid,
-                DeepLink = _options.DeepLink?.OriginalString,
-                DataDir = dataDir,
-                Language = Game.Setting.GetString("Setting.Language"),
-            });
-        }
-        if (AudioAvailable)
-        {
-            _sound = new MonoGameSoundBackend();
-            MonoGameSoundBackend.RegisterLoader(Game.Resource);
-            Game.Sound.Backend = _sound;
+            BeginHostStart();
         }
 
         SyncDisplay();
-        DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces, audio {(AudioAvailable ? "on" : "off")}");
+        DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces");
     }
 
     /// <inheritdoc />
     public void Tick(float elapsed, float realElapsed)
     {
+        _marks.Frame(Game, Host is not null, Host?.Loading.Closed ?? false);
+
+        // Opening the audio device takes a while; it waits until the first frame is on screen.
+        if (++_ticks == 2)
+        {
+            OpenAudio();
+        }
+
+        if (_marks.Interactive)
+        {
+            Window.RequestClose();
+        }
+
         SyncDisplay();
         ComposeWhenHostIsReady();
         Input.PollMouse(Mouse.GetState(), Window.IsActive);
@@ -151,7 +153,8 @@ public sealed class DesktopApp : IDesktopApp
     {
         if (Game is null)
         {
-            // The window never started (no display): nothing to save or stop.
+            // The window never started (no display): nothing to save, but a host started early still stops.
+            HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
             _loadingView.Dispose();
             return;
         }
@@ -167,6 +170,7 @@ public sealed class DesktopApp : IDesktopApp
             HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
             Game.Dispose();
             _sound?.Dispose();
+            _inbox?.Dispose();
             _loadingView.Dispose();
             _backend?.Dispose();
         }
@@ -177,6 +181,34 @@ public sealed class DesktopApp : IDesktopApp
     /// <summary>The default user data folder: the user's local application data, "Lumora" (as the host's).</summary>
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Lumora");
+
+    /// <summary>
+    /// Starts the host (embedded server, player registration) on a worker thread unless it has started; the
+    /// window's start calls it. The server's start-up is synchronous until its first wait, hence the worker
+    /// thread: the window draws the loading screen meanwhile. (Started before the window opens, the server's
+    /// start slowed the window's by a third and the host was ready no sooner.)
+    /// </summary>
+    public void BeginHostStart()
+    {
+        if (_hostStart is not null)
+        {
+            return;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            ServerUrl = _options.Server,
+            Profile = _options.Profile,
+            GameType = _options.GameType,
+            TargetUid = _options.TargetUid,
+            DeepLink = _options.DeepLink?.OriginalString,
+            DataDir = DataDir,
+            Language = Game?.Setting.GetString("Setting.Language"),
+        };
+        _hostStart = Task.Run(() => DesktopHost.StartAsync(hostOptions));
+    }
+
+    private string DataDir => _options.DataDir ?? DefaultDataFolder();
 
     /// <summary>Whether the host (embedded server, player, game) starts with the window; off for drawing-only uses.</summary>
     public bool StartHost { get; init; } = true;
@@ -196,6 +228,26 @@ public sealed class DesktopApp : IDesktopApp
         ? (host.Loading.Fraction, host.Loading.Caption, !host.Loading.Closed)
         : (0f, _hostFailure ?? "", StartHost);
 
+    // Before the game composes at the latest: its first sound must find the real backend.
+    private void OpenAudio()
+    {
+        if (_audioOpened || Game is null)
+        {
+            return;
+        }
+
+        _audioOpened = true;
+        AudioAvailable = AudioProbe.TryOpenOutput();
+        if (AudioAvailable)
+        {
+            _sound = new MonoGameSoundBackend();
+            MonoGameSoundBackend.RegisterLoader(Game.Resource);
+            Game.Sound.Backend = _sound;
+        }
+
+        DesktopLog.Info($"audio {(AudioAvailable ? "on" : "off")}");
+    }
+
     private void ComposeWhenHostIsReady()
     {
         if (Host is not null || _hostStart is not { IsCompleted: true } start || _hostFailure is not null)
@@ -211,9 +263,11 @@ public sealed class DesktopApp : IDesktopApp
             return;
         }
 
+        OpenAudio();
         Host = start.Result;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
+        _inbox?.Attach(Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
     }
 
@@ -255,6 +309,11 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Pointers.TryDequeue(out var e))
         {
+            if (_inbox?.HandlePointer(e) == true)
+            {
+                continue;
+            }
+
             var at = new System.Numerics.Vector2(e.X, e.Y);
             switch (e.Phase)
             {
@@ -295,6 +354,11 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Keys.TryDequeue(out var key))
         {
+            if (_inbox?.HandleKey(key) == true)
+            {
+                continue;
+            }
+
             if (key == Keys.Escape)
             {
                 PressBack();
@@ -322,6 +386,7 @@ public sealed class DesktopApp : IDesktopApp
 
     private void DrawOverlay(DrawContext context)
     {
+        _inbox?.Draw(context);
         if (Loading?.Invoke() is { Visible: true } state)
         {
             _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);

@@ -32,14 +32,16 @@ public static class Program
             return 3;
         }
 
+        DesktopApp? app = null;
         try
         {
-            var app = new DesktopApp(options);
+            app = new DesktopApp(options);
             using var window = new LumoraWindow(app);
             if (OperatingSystem.IsLinux()
                 && SdlVideo.FellBackToInvisible(SdlVideo.CurrentDriver(), Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             {
                 Console.Error.WriteLine($"lumora: no display: '{Environment.GetEnvironmentVariable("DISPLAY")}' could not be opened");
+                app.Shutdown();
                 return 3;
             }
 
@@ -65,6 +67,7 @@ public static class Program
                                       or PlatformNotSupportedException)
         {
             Console.Error.WriteLine($"lumora: the window could not open: {e.Message}");
+            app?.Shutdown();
             return 3;
         }
     }

@@ -109,6 +109,12 @@ public sealed partial class DesktopHost
     {
         if (GameDeepLink.TryParse(scheme, out var mode))
         {
+            // A friend's link (the success popup's "see" button) also opens the help panel on that friend.
+            if (mode.GameType == 2 && mode.TargetGameUid > 0 && Inbox is { } inbox)
+            {
+                Post(() => inbox.Open(mode.TargetGameUid));
+            }
+
             LaunchMode = mode;
             Post(() => RelaunchRequested?.Invoke(mode));
             return;

@@ -85,6 +85,7 @@ public sealed partial class DesktopHost
                     await stopAll().ConfigureAwait(false);
                 }
             }));
+            host.BefriendsLocalProfiles = options.ServerUrl is null;
             return host;
         }
         catch

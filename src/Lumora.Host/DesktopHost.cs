@@ -53,7 +53,11 @@ public sealed partial class DesktopHost : INativeBridge, IAsyncDisposable
     public bool ExitWasRequested { get; private set; }
 
     /// <summary>Gives the host the game's main-loop queue; every callback goes through it.</summary>
-    public void AttachMainThread(Action<Action> post) => _post = post;
+    public void AttachMainThread(Action<Action> post)
+    {
+        _post = post;
+        StartInbox();
+    }
 
     /// <summary>The common request parameters of this profile, as the game's JSON expects them.</summary>
     public string CommonMapJson() => CommonMapJson(Profile);

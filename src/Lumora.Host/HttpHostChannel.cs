@@ -10,7 +10,7 @@ namespace Lumora.Host;
 /// The server's host channel over HTTP, signed exactly like the game's requests (the same common parameters,
 /// the same signature, computed by the game's own request layer).
 /// </summary>
-public sealed class HttpHostChannel : IHostChannel, IDisposable
+public sealed partial class HttpHostChannel : IHostChannel, IDisposable
 {
     private static readonly TimeSpan PollWait = TimeSpan.FromSeconds(25);
     private readonly HttpClient _http;
@@ -89,6 +89,25 @@ public sealed class HttpHostChannel : IHostChannel, IDisposable
         }
 
         return events;
+    }
+
+    /// <summary>
+    /// Asks another player to be friends, or accepts their request by asking back: true once both asked and they are
+    /// friends, false while the request waits for the other side.
+    /// </summary>
+    public async Task<bool> RequestFriendAsync(long gameUid, CancellationToken cancellationToken)
+    {
+        using var content = new StringContent(JsonSerializer.Serialize(new { game_uid = gameUid }), Encoding.UTF8);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
+        var data = await SendAsync(HttpMethod.Post, "/host/friends", [], content, cancellationToken).ConfigureAwait(false);
+        return data.GetBoolean();
+    }
+
+    /// <summary>The friend requests other players sent this one, oldest first, as their game uids.</summary>
+    public async Task<IReadOnlyList<long>> FriendRequestsAsync(CancellationToken cancellationToken)
+    {
+        var data = await SendAsync(HttpMethod.Get, "/host/friends/requests", [], null, cancellationToken).ConfigureAwait(false);
+        return [.. data.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64())];
     }
 
     public void Dispose() => _http.Dispose();

@@ -14,7 +14,7 @@ public sealed class GameServer
         Dapper.DefaultTypeMap.MatchNamesWithUnderscores = true;
         Options = options;
         Tables = tables;
-        Db = new Database(options.DatabasePath);
+        Db = new Database(options.DatabasePath, options.WriteWait, options.StatementTrace);
         Players = new PlayerAccounts(this);
         Gardens = new NpcGardens(this);
         HelpEvents = new HelpEventSignal();
@@ -32,6 +32,12 @@ public sealed class GameServer
     public NpcGardens Gardens { get; }
 
     public HelpEventSignal HelpEvents { get; }
+
+    /// <summary>
+    /// The address other clients reach this server at, "http://host:port" without a trailing slash: the configured
+    /// public address, else the one listened on. Never taken from a request, whose Host header the sender chooses.
+    /// </summary>
+    public string PublicBaseUrl { get; internal set; } = "";
 
     /// <summary>Manor plots on the map.</summary>
     public int TotalManors => Options.TotalPages * 6;

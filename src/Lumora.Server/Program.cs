@@ -23,7 +23,18 @@ public static class Program
             return 2;
         }
 
-        await using var server = await LumoraServer.StartAsync(options);
+        LumoraServer server;
+        try
+        {
+            server = await LumoraServer.StartAsync(options);
+        }
+        catch (Storage.DatabaseUnwritableException e)
+        {
+            await Console.Error.WriteLineAsync($"lumora-server: {e.Message}");
+            return 1;
+        }
+
+        await using var running = server;
         Console.WriteLine($"lumora-server listening on {server.BaseUrl}");
         await server.WaitForShutdownAsync();
         return 0;

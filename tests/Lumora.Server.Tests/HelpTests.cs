@@ -76,6 +76,7 @@ public sealed class HelpTests
         var helper = await world.NewPlayer("帮手");
         await world.Befriend(asker, helper);
         world.Give(helper, StrawberryFruit, 4);
+        var voice = (await HostChannelTests.Upload(asker, HostChannelTests.Wav(1600))).Ok().Str("url");
 
         (await asker.Post(Ask, new
         {
@@ -86,7 +87,7 @@ public sealed class HelpTests
             prop_count = 3,
             target_game_uid = helper.GameUid,
             voice_duration = 4,
-            voice_url = world.Server.BaseUrl + "/host/voice/0123456789abcdef0123456789abcdef.wav",
+            voice_url = voice,
         })).Ok();
 
         var open = (await helper.Get("/host/asks")).Ok().EnumerateArray().Single();

@@ -120,17 +120,7 @@ public sealed class HostChannelTests
         return stream.ToArray();
     }
 
-    private static Task<System.Text.Json.JsonElement> Upload(ApiClient player, byte[] bytes) =>
-        SendBytes(player, bytes);
-
-    private static async Task<System.Text.Json.JsonElement> SendBytes(ApiClient player, byte[] bytes)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, player.Url("/host/voice")) { Content = new ByteArrayContent(bytes) };
-        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("audio/wav");
-        using var response = await player.Http.SendAsync(request);
-        using var document = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
-        return document.RootElement.Clone();
-    }
+    public static Task<System.Text.Json.JsonElement> Upload(ApiClient player, byte[] bytes, string? host = null) => player.SendBytes(player.Url("/host/voice"), bytes, host);
 
     private static string Regex(string text) => System.Text.RegularExpressions.Regex.Escape(text);
 }

@@ -109,7 +109,7 @@ public static class TemplateArt
             Track(string.Empty, "scale.y", [0, 1], [0.15f, 0.88f], [0.32f, 1.08f], [0.5f, 1])));
         var bounce = Clip("animation", "loop", 0.8f, new JsonArray(Track(string.Empty, "position.y", [0, 1.3f], [0.4f, 1.55f], [0.8f, 1.3f])));
         var wobble = Clip("animation", "loop", 1.6f, new JsonArray(Track(string.Empty, "rotation", [0, 0], [0.2f, 8], [0.4f, -8], [0.6f, 0], [1.6f, 0])));
-        var dust = Clip("animation", "once", 0.6f, new JsonArray(
+        var dust = Clip("huangdong", "once", 0.6f, new JsonArray(
             Track(string.Empty, "scale", [0, 0.4f], [0.6f, 1.3f]),
             Track(string.Empty, "alpha", [0, 1], [0.35f, 1], [0.6f, 0])));
         var animator = new JsonObject
@@ -126,11 +126,11 @@ public static class TemplateArt
                     ["sprite"] = Root + "Sprites/Home/img_slot_highlight.png",
                     ["color"] = "#FFE66BFF",
                     ["sortingOrder"] = -9,
-                }))),
+                }, GardenTemplateArt.SlotHight()))),
                 Inactive(Node("plant", [0, -0.15f], Components(Sprite("Sprites/Plants/Plants_11.png", 0.5f, 0, 0), Player(false, plant, grow), animator, Collider(1.8f, 2.2f, 0, 1.1f)))),
-                Inactive(Node("chanchu", [0, 0.3f], Components(Sprite("Sprites/Effects/fx_dust.png", order: 4), Player(false, dust)))),
-                Inactive(Node("lock", [0, 0.35f], Components(Sprite("Sprites/UI/ui_lock.png", order: 5), Touch(), Collider(0.9f, 1.0f), Player(true, wobble)))),
-                Inactive(Node("arrow", [0, 1.3f], Components(Sprite("Sprites/UI/ui_arrow.png", order: 6), Touch(), Collider(0.9f, 1.1f), Player(true, bounce))))),
+                Inactive(Node("chanchu", [0, 0.3f], Components(Sprite("Sprites/Effects/fx_dust.png", order: 4), Player(false, dust), GardenTemplateArt.Skeleton(), GardenTemplateArt.ChanChu()))),
+                Inactive(Node("lock", [0, 0.35f], Components(Sprite("Sprites/UI/ui_lock.png", order: 5), Touch(), Collider(0.9f, 1.0f), Player(true, wobble), GardenTemplateArt.Game("PlantLock")))),
+                Inactive(Node("arrow", [0, 1.3f], Components(Sprite("Sprites/UI/ui_arrow.png", order: 6), Touch(), Collider(0.9f, 1.1f), Player(true, bounce), GardenTemplateArt.Game("PlantArrow"))))),
         };
     }
 

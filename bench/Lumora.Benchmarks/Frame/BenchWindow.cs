@@ -77,6 +77,28 @@ internal sealed class BenchWindow : IDesktopApp
     }
 
     private Action? _frame;
+    private Action? _measured;
+    private long _ticks;
+    private long _bytes;
+
+    /// <summary>
+    /// Runs one frame like <see cref="Frame"/> and returns its time (update, draw, present) and the bytes the
+    /// window thread allocated in it, both taken on the window's thread.
+    /// </summary>
+    public (TimeSpan Time, long Bytes) Measure(Action<GraphicsDevice> draw)
+    {
+        _draw = draw;
+        _measured ??= () =>
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            _window!.RunOneFrame();
+            _ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            _bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        };
+        Run(_measured);
+        return (TimeSpan.FromTicks(_ticks * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency), _bytes);
+    }
 
     public void Start(LumoraWindow window)
     {

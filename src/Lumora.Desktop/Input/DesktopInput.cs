@@ -39,7 +39,8 @@ public sealed class DesktopInput
         {
             if (e.Key is Microsoft.Xna.Framework.Input.Keys.Escape or Microsoft.Xna.Framework.Input.Keys.Delete
                 or Microsoft.Xna.Framework.Input.Keys.Left or Microsoft.Xna.Framework.Input.Keys.Right
-                or Microsoft.Xna.Framework.Input.Keys.Home or Microsoft.Xna.Framework.Input.Keys.End)
+                or Microsoft.Xna.Framework.Input.Keys.Home or Microsoft.Xna.Framework.Input.Keys.End
+                or Microsoft.Xna.Framework.Input.Keys.F2)
             {
                 _keys.Enqueue(e.Key);
             }

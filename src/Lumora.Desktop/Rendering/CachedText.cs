@@ -18,6 +18,9 @@ internal sealed class CachedText
     private bool _rich;
     private float _lineSpacing;
 
+    // The reusable layout of a one-line plain text; kept apart so a full layout never writes over it.
+    private TextLayout? _line;
+
     /// <summary>The current layout.</summary>
     public TextLayout? Layout { get; private set; }
 
@@ -41,9 +44,27 @@ internal sealed class CachedText
         _lineSpacing = text.LineSpacing;
 
         var (h, v) = Split(text.Alignment);
+        var content = text.Content;
+        if (text.VisibleCharacters < 0 && TextLayout.IsPlainLine(content, text.RichText))
+        {
+            var lineWidth = LineMeasure.Width(font, content);
+            if (text.HorizontalOverflow != TextOverflow.Wrap || lineWidth <= width + 0.5f)
+            {
+                _line = TextLayout.Line(_line, content, lineWidth, font.LineHeight * text.LineSpacing, new Vector2(width, height), h, v);
+                Layout = _line;
+                return;
+            }
+        }
+
+        Layout = FullLayout(text, font, width, height, h, v);
+    }
+
+    // Apart from Rebuild: the measuring lambda's closure would otherwise be made on every call, fast path too.
+    private static TextLayout FullLayout(Text text, DynamicSpriteFont font, float width, float height, TextAlign h, TextAlign v)
+    {
         var layout = TextLayout.Build(text.Content, text.RichText, s => font.MeasureString(s).X,
             font.LineHeight * text.LineSpacing, new Vector2(width, height), text.HorizontalOverflow == TextOverflow.Wrap, h, v);
-        Layout = text.VisibleCharacters >= 0 ? layout.Truncate(text.VisibleCharacters) : layout;
+        return text.VisibleCharacters >= 0 ? layout.Truncate(text.VisibleCharacters) : layout;
     }
 
     private static (TextAlign Horizontal, TextAlign Vertical) Split(TextAnchor anchor) => anchor switch

@@ -30,6 +30,9 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
     /// <summary>The graphics device.</summary>
     public GraphicsDevice Device { get; } = device;
 
+    /// <summary>When set, sees every call handed to the batch (the frame benchmark's bare twin is made from it).</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     /// <summary>Size of the window's drawing surface.</summary>
     public Point ScreenSize => new(Device.PresentationParameters.BackBufferWidth, Device.PresentationParameters.BackBufferHeight);
 
@@ -87,6 +90,7 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
 
         var scale = new Vector2(destination.Width / source.Width, destination.Height / source.Height);
         Batch.Draw(texture, new Vector2(destination.X, destination.Y), source, color, 0, Vector2.Zero, scale, flip, 0);
+        Recorder?.Quad(texture, new Vector2(destination.X, destination.Y), source, color, 0, Vector2.Zero, scale, flip);
     }
 
     /// <summary>A texture rotated about a pivot (a world sprite): <paramref name="origin"/> in texture pixels.</summary>
@@ -94,6 +98,7 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
         float rotation, Color color, SpriteEffects flip)
     {
         Batch.Draw(texture, position, source, color, rotation, origin, scale, flip, 0);
+        Recorder?.Quad(texture, position, source, color, rotation, origin, scale, flip);
     }
 
     /// <summary>A nine-sliced image.</summary>
@@ -117,11 +122,13 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
             var s = segments[i];
             var c = Premultiply(s.Color is { } own ? new Color(own.R, own.G, own.B, (byte)(own.A * color.A / 255)) : color, alpha);
             Batch.DrawString(font, s.Text, topLeft + s.Offset, c);
+            Recorder?.Text(font, s.Text, topLeft + s.Offset, c);
 
             // One face per weight: bold is the same glyphs drawn again a little to the right.
             if (s.Bold || allBold)
             {
                 Batch.DrawString(font, s.Text, topLeft + s.Offset + boldOffset, c);
+                Recorder?.Text(font, s.Text, topLeft + s.Offset + boldOffset, c);
             }
         }
     }
@@ -139,10 +146,12 @@ public sealed class DrawContext(GraphicsDevice device, TextureCache textures, Fo
         {
             Device.ScissorRectangle = _clips.Peek();
             Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
+            Recorder?.Begin(_clips.Peek());
         }
         else
         {
             Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            Recorder?.Begin(null);
         }
 
         _begun = true;

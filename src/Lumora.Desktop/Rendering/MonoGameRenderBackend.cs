@@ -27,6 +27,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly ConditionalWeakTable<Texture, UploadedTexture> _uploads = [];
     private readonly Dictionary<string, FontLibrary> _namedFonts = new(StringComparer.Ordinal);
     private readonly List<int> _maskIndex = [];
+    private readonly OcclusionPass _occlusion = new();
+    private readonly Func<SpriteRenderer, bool> _isOpaque;
     private EngineRect? _clip;
 
     /// <summary>Creates the backend over the device; fonts and pictures are read below <paramref name="assetRoot"/>.</summary>
@@ -34,6 +36,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         _assetRoot = assetRoot;
         _context = new DrawContext(device, new TextureCache(device, assetRoot), mainFonts);
+        _isOpaque = IsOpaque;
     }
 
     /// <summary>The drawing state, for overlays drawn after the game (the loading screen).</summary>
@@ -65,14 +68,29 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return new Vector2(size.X, font.LineHeight);
     }
 
+    /// <summary>World sprites left out of the last frame because opaque pictures above them covered them.</summary>
+    public int LastOccluded { get; private set; }
+
+    /// <inheritdoc />
+    public void Preload(string assetPath) => _context.Textures.Preload(assetPath);
+
+    /// <inheritdoc />
+    public bool IsReady(string assetPath) => _context.Textures.IsReady(assetPath);
+
     /// <inheritdoc />
     public void Draw(DrawList frame)
     {
         var commands = frame.Commands;
         LastCommandCount = commands.Length;
+        var screen = _context.ScreenSize;
+        LastOccluded = _occlusion.Run(commands, frame.InterfaceStart, (float)screen.X * screen.Y, _isOpaque);
         PrepareMasks(commands);
 
         _context.Device.SetRenderTarget(null);
+
+        // A clip left in the device by the last frame must not confine this frame's clear.
+        _context.Device.RasterizerState = RasterizerState.CullNone;
+        _context.Device.ScissorRectangle = new XnaRectangle(0, 0, _context.ScreenSize.X, _context.ScreenSize.Y);
         _context.Device.Clear(Background);
         _context.Begin();
         _clip = null;
@@ -82,6 +100,11 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             for (var i = 0; i < commands.Length; i++)
             {
                 ref readonly var command = ref commands[i];
+                if (i < frame.InterfaceStart && _occlusion.Hidden(i))
+                {
+                    continue;
+                }
+
                 ApplyClip(command);
                 switch (command.Kind)
                 {
@@ -117,8 +140,14 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             // A command that throws must not leave the batch begun: every later frame would fail at Begin.
             _context.End();
+            _context.Textures.EndFrame();
         }
     }
+
+    private bool IsOpaque(SpriteRenderer renderer) =>
+        renderer.Sprite is { Texture.AssetPath: { } path } sprite
+        && sprite.Region == new EngineRect(0, 0, sprite.Texture.Width, sprite.Texture.Height)
+        && _context.Textures.IsOpaque(path);
 
     private static bool IsHoleMask(Lumora.Framework.Nodes.Component source) =>
         source is Graphic { Material.ShaderName: Material.HoleMaskShader };
@@ -190,7 +219,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
 
         var m = command.ToScreen;
-        var source = ToXna(sprite.Region);
+        var source = texture.Map(ToXna(sprite.Region));
         var axisX = new Vector2(m.M11, m.M12);
         var axisY = new Vector2(m.M21, m.M22);
         var perPixel = 1f / sprite.PixelsPerUnit;
@@ -217,7 +246,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             (effects & SpriteEffects.FlipHorizontally) != 0 ? source.Width - px : px,
             (effects & SpriteEffects.FlipVertically) != 0 ? source.Height - py : py);
         var position = Vector2.Transform(Vector2.Zero, m);
-        _context.DrawRotated(texture, source, new XnaVector2(position.X, position.Y), origin, scale, rotation,
+        _context.DrawRotated(texture.Texture, source, new XnaVector2(position.X, position.Y), origin, scale, rotation,
             Premultiplied(command.Color), effects);
     }
 
@@ -239,13 +268,13 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var source = ToXna(sprite.Region);
+        var source = texture.Map(ToXna(sprite.Region));
         var flip = FlipOf(image);
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.Border != Vector4.Zero:
                 var b = sprite.Border;
-                _context.DrawSliced(texture, source, rect, (int)b.X, (int)b.W, (int)b.Z, (int)b.Y,
+                _context.DrawSliced(texture.Texture, source, rect, (int)b.X, (int)b.W, (int)b.Z, (int)b.Y,
                     command.Scale * (100f / sprite.PixelsPerUnit), colour);
                 break;
             case ImageType.Filled:
@@ -255,12 +284,12 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                     : (image.FillOrigin == 1 ? FillOrigin.Top : FillOrigin.Bottom);
                 if (SpriteGeometry.Filled(source, rect, origin, image.FillAmount, out var quad))
                 {
-                    _context.Draw(texture, quad.Source, quad.Destination, colour, flip);
+                    _context.Draw(texture.Texture, quad.Source, quad.Destination, colour, flip);
                 }
 
                 break;
             default:
-                _context.Draw(texture, source, image.PreserveAspect ? Fit(rect, source) : rect, colour, flip);
+                _context.Draw(texture.Texture, source, image.PreserveAspect ? Fit(rect, source) : rect, colour, flip);
                 break;
         }
     }
@@ -277,9 +306,10 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
 
         var uv = raw.UvRect;
-        var source = new XnaRectangle((int)(uv.X * texture.Width), (int)(uv.Y * texture.Height),
-            Math.Max(1, (int)(uv.Width * texture.Width)), Math.Max(1, (int)(uv.Height * texture.Height)));
-        _context.Draw(texture, source, rect, Premultiplied(command.Color), FlipOf(raw));
+        var size = texture.Bounds;
+        var source = texture.Map(new XnaRectangle((int)(uv.X * size.Width), (int)(uv.Y * size.Height),
+            Math.Max(1, (int)(uv.Width * size.Width)), Math.Max(1, (int)(uv.Height * size.Height))));
+        _context.Draw(texture.Texture, source, rect, Premultiplied(command.Color), FlipOf(raw));
     }
 
     private void DrawText(in DrawCommand command)
@@ -341,7 +371,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         return fonts;
     }
 
-    private Texture2D? TextureOf(Texture texture)
+    private PictureTexture? TextureOf(Texture texture)
     {
         if (texture.AssetPath is { } path)
         {
@@ -357,11 +387,12 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         if (upload.Texture is null || upload.Version != texture.Version)
         {
             upload.Texture ??= new Texture2D(_context.Device, texture.Width, texture.Height);
+            upload.Picture ??= PictureTexture.Own(upload.Texture);
             upload.Texture.SetData(Premultiply(texture.Pixels));
             upload.Version = texture.Version;
         }
 
-        return upload.Texture;
+        return upload.Picture;
     }
 
     private static byte[] Premultiply(byte[] rgba)
@@ -460,6 +491,8 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private sealed class UploadedTexture
     {
         public Texture2D? Texture { get; set; }
+
+        public PictureTexture? Picture { get; set; }
 
         public int Version { get; set; }
     }

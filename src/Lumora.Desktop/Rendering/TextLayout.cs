@@ -10,21 +10,60 @@ namespace Lumora.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayout
 {
+    private readonly List<TextSegment> _segments;
+
     private TextLayout(List<TextSegment> segments, Vector2 size, int lines)
     {
-        Segments = segments;
+        _segments = segments;
         Size = size;
         Lines = lines;
     }
 
     /// <summary>The pieces to draw.</summary>
-    public IReadOnlyList<TextSegment> Segments { get; }
+    public IReadOnlyList<TextSegment> Segments => _segments;
 
     /// <summary>Width of the widest line and height of all lines.</summary>
-    public Vector2 Size { get; }
+    public Vector2 Size { get; private set; }
 
     /// <summary>Number of lines.</summary>
-    public int Lines { get; }
+    public int Lines { get; private set; }
+
+    /// <summary>
+    /// True when a text is one plain line (no tags, no line break): such a text, a countdown or a count, is laid
+    /// out by <see cref="Line"/> without allocating.
+    /// </summary>
+    public static bool IsPlainLine(string text, bool richText) =>
+        text.AsSpan().IndexOfAny('\n', '\r') < 0 && (!richText || !text.Contains('<', StringComparison.Ordinal));
+
+    /// <summary>
+    /// Lays out one plain line of <paramref name="width"/> pixels, drawing the string itself; reuses
+    /// <paramref name="reuse"/> (a layout made by this method before) so that a changing count allocates nothing.
+    /// </summary>
+    public static TextLayout Line(TextLayout? reuse, string text, float width, float lineHeight, Vector2 box, TextAlign horizontal, TextAlign vertical)
+    {
+        var layout = reuse ?? new TextLayout(new List<TextSegment>(1), default, 1);
+        var x = horizontal switch
+        {
+            TextAlign.Center => (box.X - width) / 2,
+            TextAlign.End => box.X - width,
+            _ => 0,
+        };
+        var y = vertical switch
+        {
+            TextAlign.Center => (box.Y - lineHeight) / 2,
+            TextAlign.End => box.Y - lineHeight,
+            _ => 0,
+        };
+        layout._segments.Clear();
+        if (text.Length > 0)
+        {
+            layout._segments.Add(new TextSegment(text, new Vector2(x, y), null));
+        }
+
+        layout.Size = new Vector2(width, lineHeight);
+        layout.Lines = 1;
+        return layout;
+    }
 
     /// <summary>The same layout showing only the first <paramref name="characters"/> characters (a typewriter).</summary>
     public TextLayout Truncate(int characters)

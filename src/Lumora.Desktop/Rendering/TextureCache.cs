@@ -1,57 +1,70 @@
+using Lumora.Framework.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumora.Desktop.Rendering;
 
 /// <summary>
-/// Textures made from PNG files on first use and kept for the run. A missing or corrupt file is logged once
-/// and then drawn as nothing.
+/// The GPU textures of the game's pictures: decoded off the main thread, uploaded once (small ones packed onto
+/// shared atlas pages), large ones released under a memory bound when they have not been drawn for a while
+/// (<see cref="PictureResidency{T}"/>). A missing or corrupt file is logged once and then drawn as nothing.
 /// </summary>
-public sealed class TextureCache(GraphicsDevice device, string assetRoot) : IDisposable
+public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    /// <summary>GPU bytes of pictures kept before those not drawn lately are released: the whole shipped set fits, a screen's pictures always do.</summary>
+    public const long DefaultBudgetBytes = 160L * 1024 * 1024;
+
+    private readonly GraphicsDevice _device;
+    private readonly string _assetRoot;
+
+    /// <summary>Creates the cache; pictures are read below <paramref name="assetRoot"/>.</summary>
+    public TextureCache(GraphicsDevice device, string assetRoot)
+    {
+        _device = device;
+        _assetRoot = assetRoot;
+        White = MakeWhite(device);
+        Atlas = new AtlasPages(device);
+        Residency = new PictureResidency<PictureTexture>(Decode, Upload, static t => t.Texture.Dispose(), DefaultBudgetBytes, static t => !t.Shared);
+    }
+
+    /// <summary>The shared pages small pictures are packed onto.</summary>
+    public AtlasPages Atlas { get; }
 
     /// <summary>A 1×1 white texture for plain quads.</summary>
-    public Texture2D White { get; } = MakeWhite(device);
+    public Texture2D White { get; }
+
+    /// <summary>Which pictures are decoded and uploaded.</summary>
+    public PictureResidency<PictureTexture> Residency { get; }
 
     /// <summary>How many distinct paths have been asked for.</summary>
-    public int Count => _textures.Count;
+    public int Count => Residency.Count;
 
-    /// <summary>The texture of an asset path (relative to the asset root, or rooted), or null when it cannot load.</summary>
-    public Texture2D? Get(string path)
-    {
-        if (_textures.TryGetValue(path, out var texture))
-        {
-            return texture;
-        }
+    /// <summary>The texture of an asset path (relative to the asset root, or rooted) and where on it the picture is; null when it cannot load.</summary>
+    public PictureTexture? Get(string path) => Residency.Get(path);
 
-        texture = Load(path);
-        _textures[path] = texture;
-        return texture;
-    }
+    /// <summary>Starts decoding a picture on a worker thread.</summary>
+    public void Preload(string path) => Residency.Preload(path);
+
+    /// <summary>True when the picture's first draw will not decode.</summary>
+    public bool IsReady(string path) => Residency.IsReady(path);
+
+    /// <summary>True when the uploaded picture is fully opaque.</summary>
+    public bool IsOpaque(string path) => Residency.IsOpaque(path);
+
+    /// <summary>Ends a frame: uploads finished preloads, releases pictures over the budget.</summary>
+    public void EndFrame() => Residency.EndFrame();
 
     /// <summary>Loads a texture from a PNG stream with premultiplied alpha (what the sprite batch blends).</summary>
     public static Texture2D FromPng(GraphicsDevice device, Stream png)
     {
-        var texture = Texture2D.FromStream(device, png);
-        var pixels = new Color[texture.Width * texture.Height];
-        texture.GetData(pixels);
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            if (c.A != 255)
-            {
-                pixels[i] = new Color(c.R * c.A / 255, c.G * c.A / 255, c.B * c.A / 255, c.A);
-            }
-        }
-
-        texture.SetData(pixels);
-        return texture;
+        using var bytes = new MemoryStream();
+        png.CopyTo(bytes);
+        return Upload(device, PictureDecoder.Decode(bytes.ToArray()));
     }
 
-    private Texture2D? Load(string path)
+    private DecodedPicture? Decode(string path)
     {
-        var full = Path.IsPathRooted(path) ? path : Path.Combine(assetRoot, path);
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(_assetRoot, path);
         if (!File.Exists(full))
         {
             DesktopLog.Error($"picture not found: {path}");
@@ -60,14 +73,24 @@ public sealed class TextureCache(GraphicsDevice device, string assetRoot) : IDis
 
         try
         {
-            using var stream = File.OpenRead(full);
-            return FromPng(device, stream);
+            return PictureDecoder.DecodeFile(full);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             DesktopLog.Error($"picture could not be read: {path} ({e.Message})");
             return null;
         }
+    }
+
+    // Small pictures share atlas pages; backgrounds and large panels keep a texture of their own (and can be released).
+    private PictureTexture Upload(DecodedPicture picture) =>
+        AtlasPages.Fits(picture.Width, picture.Height) ? Atlas.Add(picture) : PictureTexture.Own(Upload(_device, picture));
+
+    private static Texture2D Upload(GraphicsDevice device, DecodedPicture picture)
+    {
+        var texture = new Texture2D(device, picture.Width, picture.Height);
+        texture.SetData(picture.Pixels);
+        return texture;
     }
 
     private static Texture2D MakeWhite(GraphicsDevice device)
@@ -80,12 +103,8 @@ public sealed class TextureCache(GraphicsDevice device, string assetRoot) : IDis
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-        {
-            texture?.Dispose();
-        }
-
-        _textures.Clear();
+        Residency.Dispose();
+        Atlas.Dispose();
         White.Dispose();
     }
 }

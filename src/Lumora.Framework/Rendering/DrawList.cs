@@ -6,6 +6,8 @@ public sealed class DrawList
     // A cached delegate: sorting a span with it allocates nothing per frame.
     private static readonly Comparison<DrawCommand> Order = Compare;
     private DrawCommand[] _items = new DrawCommand[256];
+    private DrawCommand[] _scratch = [];
+    private long[] _keys = [];
 
     /// <summary>Number of commands.</summary>
     public int Count { get; private set; }
@@ -45,7 +47,58 @@ public sealed class DrawList
         Count++;
     }
 
-    internal void SortRange(int start, int count) => _items.AsSpan(start, count).Sort(Order);
+    /// <summary>Sorts a range by sorting order, then batch, then the order of adding; a range already in order costs one pass.</summary>
+    internal void SortRange(int start, int count)
+    {
+        var span = _items.AsSpan(start, count);
+        for (var i = 1; i < span.Length; i++)
+        {
+            if (Compare(span[i - 1], span[i]) > 0)
+            {
+                span.Sort(Order);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sorts a range of world sprites by sorting order, keeping the order of adding among equals. Sorts packed
+    /// 64-bit keys rather than the commands themselves, which is several times cheaper on thousands of sprites.
+    /// </summary>
+    internal void SortBySortingOrder(int start, int count)
+    {
+        if (_keys.Length < count)
+        {
+            _keys = new long[Math.Max(count, _keys.Length * 2)];
+            _scratch = new DrawCommand[_keys.Length];
+        }
+
+        var sorted = true;
+        var previous = long.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            var key = ((long)_items[start + i].SortOrder << 32) | (uint)i;
+            sorted &= key >= previous;
+            previous = key;
+            _keys[i] = key;
+        }
+
+        if (sorted)
+        {
+            return;
+        }
+
+        Array.Sort(_keys, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            _scratch[i] = _items[start + (int)(uint)_keys[i]];
+        }
+
+        Array.Copy(_scratch, 0, _items, start, count);
+
+        // The scratch copies must not keep components of this frame alive.
+        Array.Clear(_scratch, 0, count);
+    }
 
     private static int Compare(DrawCommand x, DrawCommand y)
     {

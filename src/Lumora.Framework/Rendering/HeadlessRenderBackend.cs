@@ -34,6 +34,14 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Number of commands in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
+    /// <summary>The pictures asked for ahead of their first draw, in order, once each.</summary>
+    public IReadOnlyCollection<string> Preloaded => _preloaded;
+
+    private readonly HashSet<string> _preloaded = new(StringComparer.Ordinal);
+
+    /// <inheritdoc />
+    public void Preload(string assetPath) => _preloaded.Add(assetPath);
+
     public (int Width, int Height)? GetTextureSize(string assetPath) =>
         AssetPath.Resolve(_assetRoot, assetPath) is { } full ? PngHeader.TryReadFile(full) : null;
 

@@ -16,4 +16,15 @@ public interface IRenderBackend
 
     /// <summary>Draws a frame; the list is reused next frame, so the backend must not keep it.</summary>
     void Draw(DrawList frame);
+
+    /// <summary>
+    /// Starts making a picture ready to draw (decoded and premultiplied off the main thread) so that its first
+    /// draw does not stall; a backend that draws nothing ignores it.
+    /// </summary>
+    void Preload(string assetPath)
+    {
+    }
+
+    /// <summary>True when a picture asked for by <see cref="Preload"/> is decoded (or needs no work at all).</summary>
+    bool IsReady(string assetPath) => true;
 }

@@ -35,6 +35,23 @@ public sealed class RenderService : FrameworkComponent, IUpdatable
     /// <summary>Runs the components' per-frame hooks and routines.</summary>
     public void Update(float elapseSeconds, float realElapseSeconds) => Graph.Update(elapseSeconds, realElapseSeconds);
 
+    /// <summary>Starts decoding pictures the next screen will show, off the main thread.</summary>
+    public void Preload(IEnumerable<string> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        foreach (var path in pictures)
+        {
+            Backend.Preload(path);
+        }
+    }
+
+    /// <summary>True when every one of the pictures is decoded and its first draw will not stall.</summary>
+    public bool AreReady(IEnumerable<string> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        return pictures.All(Backend.IsReady);
+    }
+
     /// <summary>Builds this frame's draw list and hands it to the backend.</summary>
     public void Draw() => Backend.Draw(Renderer.Build(Graph));
 }

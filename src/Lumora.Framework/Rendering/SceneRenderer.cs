@@ -11,6 +11,10 @@ namespace Lumora.Framework.Rendering;
 public sealed class SceneRenderer
 {
     private readonly DrawList _list = new();
+    private Rect _screen;
+
+    /// <summary>World sprites and interface graphics left out last frame because they lay outside the view or their clip.</summary>
+    public int Culled { get; private set; }
 
     /// <summary>The list built by the last <see cref="Build"/>.</summary>
     public DrawList Last => _list;
@@ -19,12 +23,14 @@ public sealed class SceneRenderer
     public DrawList Build(SceneGraph graph)
     {
         _list.Clear();
+        Culled = 0;
         var cam = graph.Camera;
         var ppu = cam.PixelsPerWorldUnit;
         var toScreen = Matrix3x2.CreateTranslation(-cam.Position) * Matrix3x2.CreateScale(ppu, -ppu) *
                        Matrix3x2.CreateTranslation(graph.Display.Width / 2f, graph.Display.Height / 2f);
+        _screen = new Rect(0, 0, graph.Display.Width, graph.Display.Height);
         CollectWorld(graph.WorldRoot, toScreen, ppu);
-        _list.SortRange(0, _list.Count);
+        _list.SortBySortingOrder(0, _list.Count);
         _list.InterfaceStart = _list.Count;
 
         var s = graph.Scaler.ScaleFactor;
@@ -45,16 +51,25 @@ public sealed class SceneRenderer
         var sr = node.GetComponent<SpriteRenderer>();
         if (sr is { Enabled: true, Sprite: not null } && sr.Color.A > 0f)
         {
-            _list.Add(new DrawCommand
+            var matrix = To2D(node.Transform.LocalToWorld) * toScreen;
+            var bounds = sr.LocalBounds;
+            if (Overlaps(bounds, matrix, _screen, 0))
             {
-                Kind = DrawKind.Sprite,
-                Source = sr,
-                ToScreen = To2D(node.Transform.LocalToWorld) * toScreen,
-                LocalRect = sr.LocalBounds,
-                Color = sr.Color,
-                Scale = ppu,
-                SortOrder = sr.SortingOrder,
-            });
+                _list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Sprite,
+                    Source = sr,
+                    ToScreen = matrix,
+                    LocalRect = bounds,
+                    Color = sr.Color,
+                    Scale = ppu,
+                    SortOrder = sr.SortingOrder,
+                });
+            }
+            else
+            {
+                Culled++;
+            }
         }
 
         var children = node.ChildList;
@@ -110,6 +125,16 @@ public sealed class SceneRenderer
                     continue;
                 }
 
+                // Outside the window or its clip it can be neither seen nor hit. A text's glyphs may overflow
+                // its box, so it is kept while the box lies within its own size of the view.
+                // A hole mask dims the whole screen whatever its own rectangle.
+                var view = clip ?? _screen;
+                if (g.Material?.ShaderName != Material.HoleMaskShader && !Overlaps(rt.Rect, matrix, view, g is Text ? 1f : 0f))
+                {
+                    Culled++;
+                    continue;
+                }
+
                 var color = g.Color;
                 _list.Add(new DrawCommand
                 {
@@ -142,6 +167,21 @@ public sealed class SceneRenderer
         {
             CollectInterface(children[i], canvasToScreen, scale, alpha, blocks, order, ref batch, clip);
         }
+    }
+
+    // True when the screen box of a local rectangle meets the view; margin is in multiples of the box's size.
+    private static bool Overlaps(Rect local, in Matrix3x2 toScreen, Rect view, float margin)
+    {
+        var a = Vector2.Transform(local.Min, toScreen);
+        var b = Vector2.Transform(local.Max, toScreen);
+        var c = Vector2.Transform(new Vector2(local.XMin, local.YMax), toScreen);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.YMin), toScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var pad = (max - min) * margin;
+        min -= pad;
+        max += pad;
+        return max.X >= view.X && min.X <= view.X + view.Width && max.Y >= view.Y && min.Y <= view.Y + view.Height;
     }
 
     /// <summary>The 2-D affine part of a node matrix.</summary>

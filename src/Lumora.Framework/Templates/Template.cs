@@ -7,8 +7,9 @@ namespace Lumora.Framework.Templates;
 /// <summary>A validated node tree loaded from a .template.json or .scene.json file; every instantiation is an independent copy.</summary>
 public sealed class Template
 {
-    internal Template(string file, TemplateNode root, IReadOnlyList<string> warnings, TextureCache? textures)
+    internal Template(string file, TemplateNode root, IReadOnlyList<string> warnings, TextureCache? textures, IReadOnlyList<string>? pictures = null)
     {
+        Pictures = pictures ?? [];
         File = file;
         Root = root;
         Warnings = warnings;
@@ -24,6 +25,9 @@ public sealed class Template
     public IReadOnlyList<string> Warnings { get; }
 
     public TextureCache? Textures { get; }
+
+    /// <summary>The picture assets the template names, once each (what to preload before it is shown).</summary>
+    public IReadOnlyList<string> Pictures { get; }
 
     private int _warningsReported;
 

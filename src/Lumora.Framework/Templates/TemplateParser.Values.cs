@@ -201,6 +201,7 @@ public sealed partial class TemplateParser
         {
             var path = v.GetString() ?? throw Fail(where, $"{label} must be a picture path");
             var tex = _textures?.GetTexture(path);
+            NotePicture(path, tex);
             if (tex is null)
             {
                 _warnings.Add($"{_file}: node '{where}': {label}: picture \"{path}\" not found");
@@ -430,6 +431,7 @@ public sealed partial class TemplateParser
         }
 
         var texture = _textures?.GetTexture(path);
+        NotePicture(path, texture);
         if (texture is null)
         {
             _warnings.Add($"{_file}: node '{where}': {label}: picture \"{path}\" not found");

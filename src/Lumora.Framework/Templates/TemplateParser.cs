@@ -16,6 +16,7 @@ public sealed partial class TemplateParser
     private string _file = string.Empty;
     private List<string> _warnings = [];
     private List<(TemplateNode Node, string Path, Type? Type, string Where)> _refs = [];
+    private List<string> _pictures = [];
 
     /// <summary>Creates a parser; <paramref name="readAsset"/> reads referenced files (animation clips) by asset path.</summary>
     public TemplateParser(ComponentTypeRegistry types, TextureCache? textures = null, Func<string, string?>? readAsset = null)
@@ -31,6 +32,7 @@ public sealed partial class TemplateParser
         _file = file;
         _warnings = [];
         _refs = [];
+        _pictures = [];
         JsonDocument doc;
         try
         {
@@ -51,7 +53,16 @@ public sealed partial class TemplateParser
 
             var root = ParseNode(rootEl, string.Empty, parentIsUI: false);
             ValidateRefs(root);
-            return new Template(file, root, _warnings, _textures);
+            return new Template(file, root, _warnings, _textures, [.. _pictures]);
+        }
+    }
+
+    // Pictures that exist, in first-named order, so a screen can have them decoded before it is shown.
+    private void NotePicture(string path, Texture? texture)
+    {
+        if (texture?.AssetPath is not null && !_pictures.Contains(path))
+        {
+            _pictures.Add(path);
         }
     }
 

@@ -13,5 +13,7 @@ public static partial class Constant
         public const int HomeTerrianId = 10003;
         public const int PlantAreaId = 10004;
         public const int PlantSlotId = 10005;
+        public const int FlyExpId = 10008;
+        public const int FlyPlantId = 10009;
     }
 }

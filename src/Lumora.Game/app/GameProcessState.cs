@@ -33,6 +33,7 @@ public static class GameProcessState
         HttpLogic.ResetInstance();
         ManorDataManger.ResetInstance();
         MinMapDataManger.Reset();
+        WarehouseDataManger.ResetInstance();
         AppConfig.ResetInstance();
         OrvikNetEarnConfig.ResetInstance();
         SoundExtension.ResetMusic();
@@ -40,6 +41,10 @@ public static class GameProcessState
         UGuiForm.ResetMainFont();
         UIExtension.ResetSafeScreenTopOffset();
         CommonUtility.ResetWebImages();
+        WorldRunState.Reset();
+        CommonUtility.ResetFlyTargets();
+        ShareScreenTool.ResetInstance();
+        ChanZiDragEvent.ResetDragObject();
         BuiltinResources.AssetRoot = app.Resource.AssetRoot;
         PointLogAt(app);
     }

@@ -32,28 +32,28 @@ public static class EntityExtension
     }
 
     public static void ShowManorRoot(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("ManorRoot", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(ManorRoot), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowManor(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Manor", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(Manor), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHouse(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("House", "Manor", Constant.AssetPriority.EntityManorAsset, data);
+        entityComponent.ShowEntity(typeof(House), "Manor", Constant.AssetPriority.EntityManorAsset, data);
 
     public static void ShowHomeTerrian(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("HomeTerrianEntity", "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
+        entityComponent.ShowEntity(typeof(HomeTerrianEntity), "HomeTerrian", Constant.AssetPriority.EntityHomeTerrianAsset, data);
 
     public static void ShowPlantSlot(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("PlantSlotEntity", "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(PlantSlotEntity), "HomeTerrian", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowButterfly(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("Butterfly", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(Butterfly), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyExp(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("FlyExp", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(FlyExp), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     public static void ShowFlyPlant(this EntityService entityComponent, EntityData data) =>
-        entityComponent.ShowEntity("FlyPlant", "Animation", Constant.AssetPriority.PlantSoltAsset, data);
+        entityComponent.ShowEntity(typeof(FlyPlant), "Animation", Constant.AssetPriority.PlantSoltAsset, data);
 
     /// <summary>Hides the entity's framework entity.</summary>
     public static void HideEntity(this EntityService entityComponent, Entity entity, object? userData = null) =>
@@ -62,19 +62,4 @@ public static class EntityExtension
     /// <summary>Attaches the entity under entity <paramref name="ownerId"/>, at its child node <paramref name="parentTransformPath"/> (none: its root).</summary>
     public static void AttachEntity(this EntityService entityComponent, Entity entity, int ownerId, string? parentTransformPath = null, object? userData = null) =>
         entityComponent.AttachEntity(entity.Id, ownerId, parentTransformPath, userData);
-
-    // The entity classes belong to the garden and world code; they are found by name so this file does not depend on
-    // them. A class that does not exist yet is reported and nothing is shown.
-    private static void ShowEntity(this EntityService entityComponent, string logicClass, string entityGroup, int priority, EntityData data)
-    {
-        var logicType = typeof(EntityExtension).Assembly.GetType("AppLogic." + logicClass);
-        if (logicType is null || !typeof(Entity).IsAssignableFrom(logicType))
-        {
-            GameEntry.App.Log.Error($"Entity class '{logicClass}' is missing.");
-            return;
-        }
-
-        entityComponent.ShowEntity(logicType, entityGroup, priority, data);
-    }
-
 }

@@ -43,6 +43,12 @@ public static partial class ServerMessages
         [1217] = "Web.Status.1217",
         [1218] = "Web.Status.1218",
         [1219] = "Web.Status.1219",
+        [1220] = "Web.Status.1220",
+        [1221] = "Web.Status.1221",
+        [1222] = "Web.Status.1222",
+        [1223] = "Web.Status.1223",
+        [1224] = "Web.Status.1224",
+        [1225] = "Web.Status.1225",
         [1409] = "Web.Status.1409",
         [1410] = "Web.Status.1410",
         [1411] = "Web.Status.1411",
@@ -50,6 +56,7 @@ public static partial class ServerMessages
         [1413] = "Web.Status.1413",
         [1414] = "Web.Status.1414",
         [1500] = "Web.Status.1500",
+        [1501] = "Web.Status.1501",
     };
 
     /// <summary>The text to show for <paramref name="status"/>; <paramref name="desc"/> is the server's message.</summary>

@@ -1,7 +1,7 @@
 namespace Lumora.Server.Api;
 
 /// <summary>One accepted request: who sent it, when (server time), and its own fields.</summary>
-public sealed class Call(GameServer server, long playerId, DateTimeOffset now, Fields fields, string origin = "")
+public sealed class Call(GameServer server, long playerId, DateTimeOffset now, Fields fields)
 {
     public GameServer Server { get; } = server;
 
@@ -15,7 +15,4 @@ public sealed class Call(GameServer server, long playerId, DateTimeOffset now, F
     public long NowMs => Now.ToUnixTimeMilliseconds();
 
     public Fields Fields { get; } = fields;
-
-    /// <summary>"scheme://host:port" as the client reached the server; the addresses the server hands out start with it.</summary>
-    public string Origin { get; } = origin;
 }

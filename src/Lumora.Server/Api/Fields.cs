@@ -71,7 +71,7 @@ public sealed class Fields
                 return "";
             }
 
-            text = member.ValueKind == JsonValueKind.String ? member.GetString() : throw Refusal.Field(name);
+            text = member.ValueKind == JsonValueKind.String ? Decoded(member, name) : throw Refusal.Field(name);
         }
         else
         {
@@ -79,12 +79,57 @@ public sealed class Fields
         }
 
         text ??= "";
-        if (text.Length > maxLength || text.Any(c => char.IsControl(c) && !(multiline && c is '\n' or '\r' or '\t')))
+        if (text.Length > maxLength || !Wellformed(text) || text.Any(c => char.IsControl(c) && !(multiline && c is '\n' or '\r' or '\t')))
         {
             throw Refusal.Field(name);
         }
 
         return text;
+    }
+
+    /// <summary>A name shown to others: no zero-width, joiner or direction-override characters that disguise it.</summary>
+    public string Nick(string name, int maxLength)
+    {
+        var text = Text(name, maxLength).Trim();
+        return text.Length == 0 || text.Any(c => char.GetUnicodeCategory(c) == UnicodeCategory.Format) ? throw Refusal.Field(name) : text;
+    }
+
+    // Invalid UTF-8 reaches a query as U+FFFD and a JSON string fails to decode; a lone surrogate is no character.
+    private static bool Wellformed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\uFFFD' || char.IsLowSurrogate(c))
+            {
+                return false;
+            }
+
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]))
+                {
+                    return false;
+                }
+
+                i++;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Decoded(JsonElement member, string name)
+    {
+        try
+        {
+            return member.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8, or an escaped lone surrogate: a field fault, not a server one.
+            throw Refusal.Field(name);
+        }
     }
 
     /// <summary>One of a fixed set of names (an enumeration sent by name).</summary>

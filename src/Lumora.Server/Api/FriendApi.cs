@@ -74,7 +74,7 @@ public static class FriendApi
         var skip = (long)(page - 1) * size;
         var contents = (skip >= all.Count ? [] : all.Skip((int)skip).Take(size)).Select(f => new Wire.FirendData(
             actions[f.Id], "", Wire.Narrow(f.Id), rank[f.Id], Wire.Narrow(f.ManorId), f.Nick, Views.Scheme(f.Id), f.Level)).ToList();
-        return new Wire.FirendInfoData(contents, page < totalPage, rank[call.PlayerId], (page + 1).ToString(CultureInfo.InvariantCulture), totalPage);
+        return new Wire.FirendInfoData(contents, page < totalPage, rank[call.PlayerId], (page + 1L).ToString(CultureInfo.InvariantCulture), totalPage);
     }
 
     private static List<FriendRow> Friends(Call call)
@@ -86,20 +86,8 @@ public static class FriendApi
             WHERE f.player_id = @id
             """,
             new { id = call.PlayerId }).ToList());
-        var due = friends.Where(f => f.IsNpc && call.Server.Gardens.Due(f.Id, call.NowSeconds)).ToList();
-        if (due.Count > 0)
-        {
-            call.Server.Db.Write((db, tx) =>
-            {
-                foreach (var npc in due)
-                {
-                    call.Server.Gardens.Tend(db, tx, npc.Id, call.NowSeconds);
-                }
-
-                return true;
-            });
-        }
-
+        // No tending here: a list read never turns into a write over many gardens. Non-player gardens are made at
+        // registration and brought up to date when visited.
         return friends;
     }
 

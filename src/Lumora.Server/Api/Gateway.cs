@@ -10,9 +10,36 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
 {
     private const int MaxBodyBytes = 64 * 1024;
 
-    /// <summary>Checks the request and runs the endpoint, answering the envelope whatever happens.</summary>
-    public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint) =>
-        Answer(http, async () => endpoint(await Admit(http, needsToken)));
+    private readonly ClientLimits _limits = new(server.Options);
+
+    /// <summary>
+    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole on
+    /// the database writer thread, awaited without blocking a request thread.
+    /// </summary>
+    public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint, bool changes = false) =>
+        Answer(http, async () =>
+        {
+            var call = await Admit(http, needsToken);
+            if (!changes)
+            {
+                return endpoint(call);
+            }
+
+            Limit(http, call);
+            return await server.Db.WithWriterAsync(() => endpoint(call), http.RequestAborted);
+        });
+
+    /// <summary>Refuses a client past its rate of registrations (by address) or of state changes (by player).</summary>
+    public void Limit(HttpContext http, Call call)
+    {
+        var allowed = call.PlayerId == 0
+            ? _limits.Registration(http.Connection.RemoteIpAddress?.ToString() ?? "")
+            : _limits.Change(call.PlayerId);
+        if (!allowed)
+        {
+            throw new Refusal(Status.TooFast, "操作太频繁，请稍后再试");
+        }
+    }
 
     /// <summary>Runs an endpoint that reads the request itself and answers its data, a refusal or a server error.</summary>
     public async Task Answer(HttpContext http, Func<Task<object?>> endpoint)
@@ -25,6 +52,16 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
         catch (Refusal refusal)
         {
             answer = new Envelope(refusal.Status, refusal.Desc, null);
+        }
+        catch (Storage.DatabaseBusyException)
+        {
+            answer = new Envelope(Status.Busy, "服务器正忙，请稍后再试", null);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        {
+            // The file stayed locked past the busy wait (another program, a stalled disk).
+            logger.LogWarning("the database stayed locked on {Path}", http.Request.Path.Value);
+            answer = new Envelope(Status.Busy, "服务器正忙，请稍后再试", null);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == 19)
         {
@@ -79,7 +116,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
         if (needsToken)
         {
             var token = query.GetValueOrDefault("auth_token");
-            playerId = string.IsNullOrEmpty(token) ? 0 : server.Players.FindByToken(token);
+            playerId = string.IsNullOrEmpty(token) ? 0 : server.Players.FindByToken(token, now.ToUnixTimeSeconds());
             if (playerId == 0)
             {
                 throw new Refusal(Status.BadToken, "登录已失效，请重新登录");
@@ -104,7 +141,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             fields = Fields.FromQuery(query);
         }
 
-        return new Call(server, playerId, now, fields, $"{http.Request.Scheme}://{http.Request.Host}");
+        return new Call(server, playerId, now, fields);
     }
 
     private async Task<JsonElement> ReadBody(HttpContext http)

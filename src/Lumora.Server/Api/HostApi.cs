@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Dapper;
-using Lumora.Server.Storage;
 using Lumora.Server.World;
 
 namespace Lumora.Server.Api;
@@ -11,13 +10,8 @@ public static partial class HostApi
 {
     public static object Register(Call call)
     {
-        var nick = call.Fields.Text("nick", 16).Trim();
+        var nick = call.Fields.Nick("nick", 16);
         var sex = call.Fields.Name("sex", "MAN", "WOMAN");
-        if (nick.Length == 0)
-        {
-            throw Refusal.Field("nick");
-        }
-
         return call.Server.Players.Register(nick, sex, call.NowSeconds);
     }
 
@@ -25,6 +19,7 @@ public static partial class HostApi
     public static Task UploadVoice(HttpContext http, GameServer server, Gateway gateway) => gateway.Answer(http, async () =>
     {
         var call = await gateway.Admit(http, needsToken: true, readBody: false);
+        gateway.Limit(http, call);
         var max = server.Options.MaxVoiceBytes;
         if (http.Request.ContentLength > max)
         {
@@ -50,15 +45,34 @@ public static partial class HostApi
 
         var name = Guid.NewGuid().ToString("N") + ".wav";
         var folder = VoiceFolder(server);
-        Directory.CreateDirectory(folder);
-        await File.WriteAllBytesAsync(Path.Combine(folder, name), buffer.ToArray());
-        return new Wire.UrlData($"{call.Origin}/host/voice/{name}");
+        var bytes = buffer.ToArray();
+        await server.Db.WithWriterAsync(
+            () => server.Db.Write((db, tx) =>
+            {
+                // The quota counts the files kept; old ones go with age, so an honest player never meets it.
+                if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM voices WHERE player_id = @p", new { p = call.PlayerId }, tx) >= server.Options.VoiceFilesPerPlayer)
+                {
+                    throw new Refusal(Status.VoiceQuota, "语音文件太多，请稍后再试");
+                }
+
+                Directory.CreateDirectory(folder);
+                File.WriteAllBytes(Path.Combine(folder, name), bytes);
+                db.Execute(
+                    "INSERT INTO voices(name, player_id, bytes, created_at) VALUES (@name, @p, @n, @now)",
+                    new { name, p = call.PlayerId, n = bytes.Length, now = call.NowSeconds },
+                    tx);
+                return true;
+            }),
+            http.RequestAborted);
+        return new Wire.UrlData($"{server.PublicBaseUrl}/host/voice/{name}");
     });
 
     /// <summary>Serves a stored voice file; the name must be one the server could have chosen.</summary>
-    public static IResult Voice(string name, GameServer server)
+    public static IResult Voice(string name, GameServer server, HttpContext http)
     {
-        if (!VoiceName().IsMatch(name))
+        // Served as sound only: a browser must not guess another type from the bytes.
+        http.Response.Headers.XContentTypeOptions = "nosniff";
+        if (!IsVoiceName(name))
         {
             return Results.NotFound();
         }
@@ -66,6 +80,9 @@ public static partial class HostApi
         var path = Path.Combine(VoiceFolder(server), name);
         return File.Exists(path) ? Results.File(path, "audio/wav") : Results.NotFound();
     }
+
+    /// <summary>Whether a name is one the server could have given an upload.</summary>
+    public static bool IsVoiceName(string name) => VoiceName().IsMatch(name);
 
     /// <summary>Waits up to "wait" seconds for help events after the id "after" and answers them in order.</summary>
     public static Task Events(HttpContext http, GameServer server, Gateway gateway, IHostApplicationLifetime lifetime) => gateway.Answer(http, async () =>
@@ -98,7 +115,13 @@ public static partial class HostApi
         return events;
     });
 
-    public static object Asks(Call call) => HelpRequests.OpenFor(call.Server, call.PlayerId, call.NowSeconds);
+    /// <summary>Open requests, oldest first, a page at a time: after_id (the last ask id seen, default 0) and page_size (1–100, default 50).</summary>
+    public static object Asks(Call call)
+    {
+        var after = call.Fields.OptionalLong("after_id", 0, long.MaxValue) ?? 0;
+        var size = (int)(call.Fields.OptionalLong("page_size", 1, 100) ?? 50);
+        return HelpRequests.OpenFor(call.Server, call.PlayerId, call.NowSeconds, after, size);
+    }
 
     public static object Answer(Call call)
     {
@@ -107,30 +130,14 @@ public static partial class HostApi
         return true;
     }
 
-    /// <summary>Friendships come from the host's social side; the host tells the server about them.</summary>
-    public static object Befriend(Call call)
-    {
-        var other = call.Fields.Long("game_uid", 1, long.MaxValue);
-        return call.Server.Db.Write((db, tx) =>
-        {
-            if (other == call.PlayerId || db.ExecuteScalar<long>("SELECT COUNT(*) FROM players WHERE id = @other", new { other }, tx) == 0)
-            {
-                throw Refusal.NotFound("玩家");
-            }
-
-            db.MakeFriends(call.PlayerId, other, tx);
-            return true;
-        });
-    }
-
     private static List<Wire.FriendsHelpData> Load(GameServer server, long playerId, long after) => server.Db.Read(db => db.Query<(long Id, string EventType, long AtMs)>(
             "SELECT id, event_type, at_ms FROM help_events WHERE player_id = @playerId AND id > @after ORDER BY id LIMIT 100",
             new { playerId, after })
         .Select(e => new Wire.FriendsHelpData(e.Id.ToString(CultureInfo.InvariantCulture), e.AtMs, e.EventType, new { }))
         .ToList());
 
-    private static string VoiceFolder(GameServer server) => server.Options.VoiceFolder ?? server.Options.DatabasePath + ".voice";
+    public static string VoiceFolder(GameServer server) => server.Options.VoiceFolder ?? server.Options.DatabasePath + ".voice";
 
-    [GeneratedRegex("^[0-9a-f]{32}\\.wav$")]
+    [GeneratedRegex("^[0-9a-f]{32}\\.wav$", RegexOptions.None, matchTimeoutMilliseconds: 100)]
     private static partial Regex VoiceName();
 }

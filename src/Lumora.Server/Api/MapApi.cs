@@ -91,6 +91,7 @@ public static class MapApi
             }
 
             db.Execute("UPDATE manors SET manor_num = @to WHERE id = @Id", new { to, manor.Id }, tx);
+            World.Plots.Freed(db, tx, manor.ManorNum);
             db.Log(tx, call.PlayerId, "MANOR_MOVE_SUCCESS", call.NowMs, grapeCoins: ManorRules.MoveCost);
             return true;
         });

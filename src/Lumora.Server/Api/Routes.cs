@@ -42,18 +42,20 @@ public static class Routes
         Get(app, Game + "/guide/task/reward", GuideApi.Reward);
         Post(app, Game + "/manor/ask/prop", HelpRequests.Ask);
 
-        app.MapPost("/host/register", (HttpContext http, Gateway gateway) => gateway.Handle(http, needsToken: false, HostApi.Register));
+        app.MapPost("/host/register", (HttpContext http, Gateway gateway) => gateway.Handle(http, needsToken: false, HostApi.Register, changes: true));
         app.MapPost("/host/voice", HostApi.UploadVoice);
         app.MapGet("/host/voice/{name}", HostApi.Voice);
         app.MapGet("/host/events", HostApi.Events);
         Get(app, "/host/asks", HostApi.Asks);
         Post(app, "/host/asks/answer", HostApi.Answer);
-        Post(app, "/host/friends", HostApi.Befriend);
+        Post(app, "/host/friends", FriendRequests.Ask);
+        Get(app, "/host/friends/requests", FriendRequests.Waiting);
+        Post(app, "/host/friends/decline", FriendRequests.Decline);
     }
 
     private static void Get(IEndpointRouteBuilder app, string path, Func<Call, object?> endpoint) =>
         app.MapGet(path, (HttpContext http, Gateway gateway) => gateway.Handle(http, needsToken: true, endpoint));
 
     private static void Post(IEndpointRouteBuilder app, string path, Func<Call, object?> endpoint) =>
-        app.MapPost(path, (HttpContext http, Gateway gateway) => gateway.Handle(http, needsToken: true, endpoint));
+        app.MapPost(path, (HttpContext http, Gateway gateway) => gateway.Handle(http, needsToken: true, endpoint, changes: true));
 }

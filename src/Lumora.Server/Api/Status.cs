@@ -29,7 +29,14 @@ public static class Status
     public const int StateChanged = 1217;
     public const int BadUpload = 1218;
     public const int NotUpgrading = 1219;
+    public const int FriendLimit = 1220;
+    public const int TooFast = 1221;
+    public const int AskLimit = 1222;
+    public const int VoiceQuota = 1223;
+    public const int AskNotNeeded = 1224;
+    public const int AlreadyHelped = 1225;
     public const int ServerError = 1500;
+    public const int Busy = 1501;
     public const int PickNotFriend = 1409;
     public const int PickNotRipe = 1410;
     public const int PickAlreadyPicked = 1411;

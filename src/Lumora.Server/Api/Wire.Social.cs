@@ -33,6 +33,8 @@ public static partial class Wire
 
     public sealed record UrlData(string Url);
 
+    public sealed record FriendRequest(long GameUid, string Nick, int UserLevel, long RequestTime);
+
     public sealed record HelpAsk(
         long AskId,
         long AskerGameUid,

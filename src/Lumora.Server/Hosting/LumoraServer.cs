@@ -37,17 +37,29 @@ public sealed class LumoraServer : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            // Idle connections cost a file each: past the limit new ones are closed at once, and idle ones time out,
+            // so a flood of them cannot exhaust the process.
+            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+            kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+        });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
         builder.Services.AddSingleton(game);
         builder.Services.AddSingleton<Gateway>();
         builder.Services.AddHostedService<NpcHelpAnswerer>();
+        builder.Services.AddHostedService<VoiceSweeper>();
         var app = builder.Build();
         Routes.Map(app);
         await app.StartAsync(cancellationToken);
 
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new LumoraServer(app, game, address.TrimEnd('/'));
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
+        game.PublicBaseUrl = options.PublicBaseUrl?.TrimEnd('/') ?? address;
+        return new LumoraServer(app, game, address);
     }
 
     /// <summary>Stops listening and lets running requests finish.</summary>
@@ -55,6 +67,7 @@ public sealed class LumoraServer : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        Game.Db.Close();
         Storage.Database.ClearPools();
     }
 

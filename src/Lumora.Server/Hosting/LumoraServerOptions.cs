@@ -42,6 +42,51 @@ public sealed class LumoraServerOptions
     /// <summary>The longest a friend-help long poll waits.</summary>
     public TimeSpan MaxPollWait { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The address other players' clients reach this server at; voice addresses handed out start with it. Null means
+    /// the address the server listens on.
+    /// </summary>
+    public string? PublicBaseUrl { get; set; }
+
+    /// <summary>Voice files one player may keep at a time.</summary>
+    public int VoiceFilesPerPlayer { get; set; } = 20;
+
+    /// <summary>Age after which a voice file is deleted, with the help requests that used it.</summary>
+    public TimeSpan VoiceMaxAge { get; set; } = TimeSpan.FromDays(2);
+
+    /// <summary>How long a change waits for the database writer before it is refused as busy.</summary>
+    public TimeSpan WriteWait { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>A token unused this long is forgotten; the host then registers again.</summary>
+    public TimeSpan TokenIdleExpiry { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>Friends a player may have (non-player friends included).</summary>
+    public int MaxFriends { get; set; } = 100;
+
+    /// <summary>Help requests a player may have open at once.</summary>
+    public int MaxOpenAsks { get; set; } = 20;
+
+    /// <summary>Connections the server holds at once; more are closed as they come.</summary>
+    public int MaxConnections { get; set; } = 2000;
+
+    /// <summary>How long a connection may sit idle between requests (and before its first).</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Registrations one address may make a minute (a burst of this many, then refilled evenly).</summary>
+    public int RegistrationsPerMinute { get; set; } = 10;
+
+    /// <summary>State changes one player may send a second, sustained.</summary>
+    public int ChangesPerSecond { get; set; } = 10;
+
+    /// <summary>State changes one player may send at once before the per-second rate applies.</summary>
+    public int ChangeBurst { get; set; } = 60;
+
+    /// <summary>Receives every SQL statement the server runs (diagnostics; null in normal use).</summary>
+    public Action<string>? StatementTrace { get; set; }
+
     /// <summary>The clock of the game rules (tests drive it by hand).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

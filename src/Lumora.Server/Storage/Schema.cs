@@ -115,13 +115,46 @@ public static class Schema
         CREATE INDEX help_events_player ON help_events(player_id, id);
         CREATE TABLE world(key TEXT PRIMARY KEY, value TEXT NOT NULL);
         """,
+        """
+        CREATE INDEX plants_player ON plants(player_id);
+        CREATE INDEX exchanges_player ON exchanges(player_id, id);
+        CREATE INDEX players_npc ON players(is_npc, id);
+        CREATE INDEX friends_friend ON friends(friend_id);
+        CREATE INDEX picks_picker ON picks(picker_id);
+        CREATE INDEX tokens_player ON tokens(player_id);
+        CREATE INDEX asks_helper ON asks(helper_id, answered_at, id);
+        CREATE INDEX asks_asker ON asks(asker_id, answered_at);
+        CREATE INDEX help_events_ask ON help_events(ask_id);
+        ALTER TABLE tokens ADD COLUMN used_at INTEGER NOT NULL DEFAULT 0;
+        UPDATE tokens SET used_at = CAST(strftime('%s', 'now') AS INTEGER);
+        ALTER TABLE asks ADD COLUMN voice_name TEXT;
+        ALTER TABLE asks ADD COLUMN for_level INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX asks_pair ON asks(asker_id, helper_id, ask_type, for_level);
+        CREATE INDEX asks_voice ON asks(voice_name) WHERE voice_name IS NOT NULL;
+        CREATE TABLE friend_requests(
+            from_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            to_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (from_id, to_id));
+        CREATE INDEX friend_requests_to ON friend_requests(to_id, created_at);
+        CREATE TABLE voices(
+            name TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id) ON DELETE CASCADE,
+            bytes INTEGER NOT NULL,
+            created_at INTEGER NOT NULL);
+        CREATE INDEX voices_player ON voices(player_id, created_at);
+        CREATE INDEX voices_age ON voices(created_at);
+        """,
     ];
 
     /// <summary>The version a fully migrated file has.</summary>
     public static int Version => Steps.Length;
 
     /// <summary>Brings the file up to the current version; each step commits on its own.</summary>
-    public static void Migrate(SqliteConnection connection)
+    public static void Migrate(SqliteConnection connection) => Migrate(connection, Steps.Length);
+
+    /// <summary>Brings the file up to the given version only (a file as an older server left it).</summary>
+    internal static void Migrate(SqliteConnection connection, int upTo)
     {
         var version = connection.ExecuteScalar<int>("PRAGMA user_version;");
         if (version > Steps.Length)
@@ -129,7 +162,7 @@ public static class Schema
             throw new InvalidOperationException($"the database has schema version {version}, newer than this server's {Steps.Length}");
         }
 
-        for (var step = version; step < Steps.Length; step++)
+        for (var step = version; step < Math.Min(upTo, Steps.Length); step++)
         {
             using var transaction = connection.BeginTransaction();
             connection.Execute(Steps[step], transaction: transaction);

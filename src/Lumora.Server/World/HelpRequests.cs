@@ -1,5 +1,4 @@
 using System.Data;
-using System.Text.RegularExpressions;
 using Dapper;
 using Lumora.Server.Api;
 using Lumora.Server.Rules;
@@ -8,7 +7,7 @@ using Lumora.Server.Storage;
 namespace Lumora.Server.World;
 
 /// <summary>Help requests: asked by a player, answered later by the friend, reported to the asker as a help event.</summary>
-public static partial class HelpRequests
+public static class HelpRequests
 {
     public const string AskForHelp = "ASK_FOR_HELP";
     public const string AskForClaim = "ASK_FOR_CLIAM";
@@ -32,6 +31,8 @@ public static partial class HelpRequests
         public long ExpiresAt { get; set; }
 
         public long? AnsweredAt { get; set; }
+
+        public int ForLevel { get; set; }
     }
 
     private sealed class OpenRow
@@ -57,7 +58,11 @@ public static partial class HelpRequests
         public long ExpiresAt { get; set; }
     }
 
-    /// <summary>Stores a help request to a friend, with its expiry.</summary>
+    /// <summary>
+    /// Stores a help request to a friend, with its expiry. It may only name what the asker's upgrade still needs: a
+    /// speed-up while one runs and its open speed-ups do not cover the time left yet; fruit of the next upgrade not
+    /// started, at most the count still missing after what is owned and already asked for.
+    /// </summary>
     public static object Ask(Call call)
     {
         var f = call.Fields;
@@ -68,13 +73,7 @@ public static partial class HelpRequests
         var count = (int?)f.OptionalLong("prop_count", 1, 9_999);
         var target = f.Long("target_game_uid", 1, long.MaxValue);
         var duration = (int?)f.OptionalLong("voice_duration", 1, 60);
-        var voice = f.Text("voice_url", 300);
-        // The friend's client fetches the voice, so only an address of this server's own uploads is taken.
-        if (voice.Length > 0 && !(VoiceUrl().IsMatch(voice) && voice.StartsWith(call.Origin + "/host/voice/", StringComparison.Ordinal)))
-        {
-            throw Refusal.Field("voice_url");
-        }
-
+        var voice = VoiceName(call, f.Text("voice_url", 300));
         if (type == AskForClaim && (prop is null || count is null || ItemKinds.PropType(prop.Value) != ItemKinds.Fruit))
         {
             throw Refusal.Field("prop_config_id");
@@ -87,42 +86,108 @@ public static partial class HelpRequests
                 throw new Refusal(Status.NotFriend, "只能向好友求助");
             }
 
-            if (type == AskForHelp && db.ManorOf(call.PlayerId, tx)?.UpEndAt is null)
+            if (voice is not null && db.ExecuteScalar<long?>("SELECT player_id FROM voices WHERE name = @voice", new { voice }, tx) != call.PlayerId)
             {
-                throw new Refusal(Status.NotUpgrading, "庄园没有在升级");
+                throw Refusal.Field("voice_url");
+            }
+
+            var now = call.NowSeconds;
+            if (db.ExecuteScalar<long>(
+                "SELECT COUNT(*) FROM asks WHERE asker_id = @me AND answered_at IS NULL AND expires_at > @now",
+                new { me = call.PlayerId, now },
+                tx) >= call.Server.Options.MaxOpenAsks)
+            {
+                throw new Refusal(Status.AskLimit, "求助太多了，请等好友回复后再试");
+            }
+
+            var manor = db.ManorOf(call.PlayerId, tx) ?? throw new Refusal(Status.SessionGone, "庄园已不存在，请重新连接");
+            var sex = db.Player(call.PlayerId, tx)!.Sex;
+            var level = type == AskForHelp ? manor.Level + 1 : Need.TargetLevel(manor);
+            var item = type == AskForClaim ? prop : null;
+            var earlier = db.Query<long?>(
+                "SELECT answered_at FROM asks WHERE asker_id = @me AND helper_id = @target AND ask_type = @type AND for_level = @level AND (prop_id IS @item) AND (answered_at IS NOT NULL OR expires_at > @now)",
+                new { me = call.PlayerId, target, type, level, item, now },
+                tx).ToList();
+            if (earlier.Any(a => a is null))
+            {
+                throw new Refusal(Status.AskLimit, "已经向这位好友求助过了");
+            }
+
+            // A speed-up comes once per friend and upgrade; fruit from a non-player friend once per fruit and upgrade.
+            var helperIsNpc = db.Player(target, tx)?.IsNpc == true;
+            if (earlier.Count > 0 && (type == AskForHelp || helperIsNpc))
+            {
+                throw new Refusal(Status.AlreadyHelped, "这位好友已经帮过这次升级了");
+            }
+
+            if (type == AskForHelp)
+            {
+                if (manor.UpEndAt is not { } end || end <= now)
+                {
+                    throw new Refusal(Status.NotUpgrading, "庄园没有在升级");
+                }
+
+                var open = db.ExecuteScalar<long>(
+                    "SELECT COUNT(*) FROM asks WHERE asker_id = @me AND ask_type = @type AND for_level = @level AND answered_at IS NULL AND expires_at > @now",
+                    new { me = call.PlayerId, type, level, now },
+                    tx);
+                if (open * Need.SpeedUpSeconds(call.Server) >= end - now)
+                {
+                    throw new Refusal(Status.AskNotNeeded, "已经求助的加速足够了");
+                }
+            }
+            else if (count > Need.MissingFruit(call.Server, db, tx, call.PlayerId, sex, manor, prop!.Value, now))
+            {
+                throw new Refusal(Status.AskNotNeeded, "只能求助升级还缺的果实");
             }
 
             db.Execute(
                 """
-                INSERT INTO asks(asker_id, helper_id, ask_type, prop_id, prop_count, message, voice_url, voice_duration, created_at, expires_at)
-                VALUES (@asker, @target, @type, @prop, @count, @message, @voice, @duration, @now, @expires)
+                INSERT INTO asks(asker_id, helper_id, ask_type, prop_id, prop_count, message, voice_url, voice_name, voice_duration, created_at, expires_at, for_level)
+                VALUES (@asker, @target, @type, @item, @count, @message, @url, @voice, @duration, @now, @expires, @level)
                 """,
                 new
                 {
                     asker = call.PlayerId,
                     target,
                     type,
-                    prop = type == AskForClaim ? prop : null,
+                    item,
                     count = type == AskForClaim ? count : null,
                     message,
+                    url = voice is null ? "" : $"{call.Server.PublicBaseUrl}/host/voice/{voice}",
                     voice,
                     duration,
-                    now = call.NowSeconds,
-                    expires = call.NowSeconds + expire,
+                    now,
+                    expires = now + expire,
+                    level,
                 },
                 tx);
             return true;
         });
     }
 
+    /// <summary>The stored name of a voice address of this server's own, null for none; anything else is refused.</summary>
+    private static string? VoiceName(Call call, string url)
+    {
+        if (url.Length == 0)
+        {
+            return null;
+        }
+
+        // The friend's client fetches the voice, so only an address of this server's own uploads is taken.
+        var prefix = call.Server.PublicBaseUrl + "/host/voice/";
+        var name = url.StartsWith(prefix, StringComparison.Ordinal) ? url[prefix.Length..] : "";
+        return HostApi.IsVoiceName(name) ? name : throw Refusal.Field("voice_url");
+    }
+
     /// <summary>The open requests sent to a player.</summary>
-    public static List<Wire.HelpAsk> OpenFor(GameServer server, long helperId, long now) => server.Db.Read(db => db.Query<OpenRow>(
+    public static List<Wire.HelpAsk> OpenFor(GameServer server, long helperId, long now, long afterId, int size) => server.Db.Read(db => db.Query<OpenRow>(
             """
             SELECT a.id, a.asker_id, p.nick, a.ask_type, a.prop_id, a.prop_count, a.message, a.voice_url, a.voice_duration, a.expires_at
             FROM asks a JOIN players p ON p.id = a.asker_id
-            WHERE a.helper_id = @helperId AND a.answered_at IS NULL AND a.expires_at > @now ORDER BY a.id
+            WHERE a.helper_id = @helperId AND a.answered_at IS NULL AND a.id > @afterId AND a.expires_at > @now ORDER BY a.id LIMIT @size
             """,
-            new { helperId, now })
+            new { helperId, now, afterId, size })
         .Select(r => new Wire.HelpAsk(
             r.Id, r.AskerId, r.Nick, r.AskType, r.PropId, r.PropCount, r.Message, r.VoiceUrl, r.VoiceDuration, r.ExpiresAt * 1000))
         .ToList());
@@ -179,16 +244,17 @@ public static partial class HelpRequests
     private static bool Apply(GameServer server, IDbConnection db, IDbTransaction tx, AskRow ask, long now, long nowMs)
     {
         var helperIsNpc = db.ExecuteScalar<bool>("SELECT is_npc FROM players WHERE id = @HelperId", new { ask.HelperId }, tx);
+        db.Execute("UPDATE asks SET answered_at = @now WHERE id = @Id", new { now, ask.Id }, tx);
+        var manor = db.ManorOf(ask.AskerId, tx);
         string eventType;
         if (ask.AskType == AskForHelp)
         {
+            // Only the upgrade asked about, and never past its end.
             var card = server.Tables.SpeedCards.Values.OrderBy(c => c.Id).FirstOrDefault();
-            var seconds = card?.Value ?? 0;
-            var sped = db.Execute(
+            var sped = manor is { UpEndAt: not null } && manor.Level + 1 == ask.ForLevel && db.Execute(
                 "UPDATE manors SET up_end_at = MAX(@now, up_end_at - @seconds) WHERE player_id = @AskerId AND up_end_at IS NOT NULL",
-                new { now, seconds, ask.AskerId },
+                new { now, seconds = Need.SpeedUpSeconds(server), ask.AskerId },
                 tx) == 1;
-            db.Execute("UPDATE asks SET answered_at = @now WHERE id = @Id", new { now, ask.Id }, tx);
             if (!sped)
             {
                 return false;
@@ -200,8 +266,20 @@ public static partial class HelpRequests
         else
         {
             var item = ask.PropId!.Value;
-            var count = ask.PropCount!.Value;
-            if (!helperIsNpc)
+            long count = ask.PropCount!.Value;
+            if (helperIsNpc)
+            {
+                // A non-player friend makes fruit out of nothing, so it gives no more than the upgrade still lacks.
+                var sex = db.Player(ask.AskerId, tx)?.Sex ?? "";
+                count = manor is null || Need.TargetLevel(manor) != ask.ForLevel
+                    ? 0
+                    : Math.Min(count, Need.MissingFruit(server, db, tx, ask.AskerId, sex, manor, item, now, ask.Id));
+                if (count <= 0)
+                {
+                    return false;
+                }
+            }
+            else
             {
                 if (!db.TakeItem(ask.HelperId, item, count, tx))
                 {
@@ -213,7 +291,6 @@ public static partial class HelpRequests
 
             db.AddItem(ask.AskerId, item, count, tx);
             db.Log(tx, ask.AskerId, "APP_GIVEN_PROP", nowMs, otherId: ask.HelperId, itemId: item, count: count, self: false);
-            db.Execute("UPDATE asks SET answered_at = @now WHERE id = @Id", new { now, ask.Id }, tx);
             eventType = ClaimHelp;
         }
 
@@ -224,6 +301,4 @@ public static partial class HelpRequests
         return true;
     }
 
-    [GeneratedRegex(@"^https?://[^\s?#]+/host/voice/[0-9a-f]{32}\.wav$")]
-    private static partial Regex VoiceUrl();
 }

@@ -13,9 +13,37 @@ public sealed class PlayerAccounts(GameServer server)
     public const int StartAppCoins = 1000;
     public const long UidBase = 100_000;
 
-    /// <summary>The player an auth token belongs to, or 0.</summary>
-    public long FindByToken(string token) => server.Db.Read(db =>
-        db.ExecuteScalar<long>("SELECT player_id FROM tokens WHERE hash = @hash", new { hash = TokenHasher.Hash(token) }));
+    // A token's last use is written again only after this long, so that reads stay reads.
+    private const long TouchEverySeconds = 3600;
+
+    /// <summary>
+    /// The player an auth token belongs to, or 0. A token idle for longer than the expiry is forgotten; the host then
+    /// registers again.
+    /// </summary>
+    public long FindByToken(string token, long now)
+    {
+        var hash = TokenHasher.Hash(token);
+        var found = server.Db.Read(db => db.QuerySingleOrDefault<(long PlayerId, long UsedAt)?>(
+            "SELECT player_id, used_at FROM tokens WHERE hash = @hash", new { hash }));
+        if (found is not { } row)
+        {
+            return 0;
+        }
+
+        var idle = now - row.UsedAt;
+        if (idle > (long)server.Options.TokenIdleExpiry.TotalSeconds)
+        {
+            server.Db.Write((db, tx) => db.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash }, tx));
+            return 0;
+        }
+
+        if (idle >= TouchEverySeconds)
+        {
+            server.Db.Write((db, tx) => db.Execute("UPDATE tokens SET used_at = @now WHERE hash = @hash", new { now, hash }, tx));
+        }
+
+        return row.PlayerId;
+    }
 
     /// <summary>
     /// A new player on the first free plot in number order, with lands, a starting backpack and non-player friends.
@@ -35,22 +63,13 @@ public sealed class PlayerAccounts(GameServer server)
             var uid = UidBase + id;
             db.Execute("UPDATE players SET uid = @uid WHERE id = @id", new { uid, id }, tx);
 
-            var taken = db.Query<int>("SELECT manor_num FROM manors ORDER BY manor_num", transaction: tx);
-            var num = 1;
-            foreach (var used in taken)
-            {
-                if (used != num)
-                {
-                    break;
-                }
-
-                num++;
-            }
-
+            var num = Plots.FirstFree(db, tx);
             if (num > server.TotalManors)
             {
                 throw new Refusal(Status.PlotTaken, "世界地图已满");
             }
+
+            Plots.Taken(db, tx, num);
 
             db.Execute("INSERT INTO manors(player_id, manor_num, level) VALUES (@id, @num, 1)", new { id, num }, tx);
             for (var config = 1; config <= LandRules.LandCount; config++)
@@ -68,12 +87,21 @@ public sealed class PlayerAccounts(GameServer server)
 
             var npcs = db.Query<long>("SELECT id FROM players WHERE is_npc = 1 ORDER BY id", transaction: tx).ToList();
             var random = new Random(HashCode.Combine(server.Options.WorldSeed, id));
-            foreach (var friend in npcs.OrderBy(_ => random.Next()).Take(server.Options.NonPlayerFriends))
+            foreach (var friend in npcs.OrderBy(_ => random.Next()).Take(Math.Min(server.Options.NonPlayerFriends, server.Options.MaxFriends)))
             {
                 db.MakeFriends(id, friend, tx);
+
+                // Their gardens are made now, a few at a time, so that no later read has to tend many at once.
+                if (server.Gardens.Due(friend, now))
+                {
+                    server.Gardens.Tend(db, tx, friend, now);
+                }
             }
 
-            db.Execute("INSERT INTO tokens(hash, player_id) VALUES (@hash, @id)", new { hash = TokenHasher.Hash(token), id }, tx);
+            db.Execute(
+                "INSERT INTO tokens(hash, player_id, used_at) VALUES (@hash, @id, @now)",
+                new { hash = TokenHasher.Hash(token), id, now },
+                tx);
             return new Wire.RegisterData(uid, id, token);
         });
     }

@@ -10,7 +10,7 @@ public sealed class LoadingScreenTests(WindowHarness window)
 {
     private static int Rgb(Microsoft.Xna.Framework.Color c) => (c.R << 16) | (c.G << 8) | c.B;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(0.5f)]
     [InlineData(0.1f)]
     [InlineData(2f)]
@@ -38,7 +38,7 @@ public sealed class LoadingScreenTests(WindowHarness window)
         Assert.True(ScriptRunner.ColorsMatch(Rgb(LoadingScreenView.Bar), frame.ColorAt((int)filledTo - 3, y), 0));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_failure_shows_a_retry_button_where_the_bar_was()
     {
         var view = new LoadingScreenView();

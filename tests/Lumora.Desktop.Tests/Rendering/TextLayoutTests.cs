@@ -15,6 +15,40 @@ public sealed class TextLayoutTests
     private static List<string> Lines(TextLayout layout) =>
         layout.Segments.GroupBy(s => s.Offset.Y).Select(g => string.Concat(g.Select(s => s.Text))).ToList();
 
+    [Theory]
+    [InlineData("00:12:34", TextAlign.Start, TextAlign.Start)]
+    [InlineData("12345", TextAlign.Center, TextAlign.Center)]
+    [InlineData("出售", TextAlign.End, TextAlign.End)]
+    public void A_plain_line_laid_out_in_place_matches_the_full_layout(string text, TextAlign h, TextAlign v)
+    {
+        var box = new Vector2(200, 60);
+        var full = TextLayout.Build(text, richText: true, Measure, 20, box, wrap: true, h, v);
+        var line = TextLayout.Line(null, text, Measure(text), 20, box, h, v);
+
+        Assert.Equal(full.Segments, line.Segments);
+        Assert.Equal((full.Size, full.Lines), (line.Size, line.Lines));
+    }
+
+    [Fact]
+    public void A_line_laid_out_again_reuses_its_layout_and_shows_only_the_new_text()
+    {
+        var first = TextLayout.Line(null, "00:00:09", 80, 20, new Vector2(200, 60), TextAlign.Center, TextAlign.Center);
+        var again = TextLayout.Line(first, "00:00:08", 80, 20, new Vector2(200, 60), TextAlign.Center, TextAlign.Center);
+        var empty = TextLayout.Line(again, "", 0, 20, new Vector2(200, 60), TextAlign.Center, TextAlign.Center);
+
+        Assert.Same(first, again);
+        Assert.Same(first, empty);
+        Assert.Empty(empty.Segments);
+    }
+
+    [Theory]
+    [InlineData("00:12", true, true)]
+    [InlineData("<color=#FF0000>00:12</color>", true, false)]
+    [InlineData("<color=#FF0000>00:12</color>", false, true)]
+    [InlineData("two\nlines", true, false)]
+    public void Only_one_line_without_tags_takes_the_in_place_layout(string text, bool richText, bool plain) =>
+        Assert.Equal(plain, TextLayout.IsPlainLine(text, richText));
+
     [Fact]
     public void Latin_words_wrap_whole_and_the_space_at_the_break_vanishes()
     {

@@ -43,9 +43,12 @@ public sealed class ShippedFormTests(WindowHarness window)
     public void A_shipped_form_opened_by_the_game_is_drawn_readable_and_in_place(string form, string language)
     {
         using var screen = new ShippedScreen(window, language);
+        using var player = WorldForms.NeedsPlayer(form) ? new WorldForms.SamplePlayer() : null;
         var id = IdOf(form);
-        GameEntry.UI.OpenUIForm(id, DataFor(form, language));
+        EconomySamples.Prepare(screen.Host, form);
+        GameEntry.UI.OpenUIForm(id, DataFor(form, language) ?? EconomySamples.DataFor(form));
         var root = Settle(screen, form, id);
+        EconomySamples.Answer(screen.Host, form);
 
         var inspector = new ScreenInspector(screen, $"{form}-{language}").Inspect(root);
         if (root.Find("root/Panel") is { } panel)

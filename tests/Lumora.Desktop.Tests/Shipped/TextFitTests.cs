@@ -39,6 +39,7 @@ public sealed class TextFitTests
         ("AgainSureForm", "Panel/Btn_Sure/Txt_btndes", ["AgainSureForm.Sure"], []),
         ("AudioSettingsForm", "Panel/Txt_Version", ["AudioSettingsForm.Version"], ["1.4.2"]),
         ("FloatMessageForm", "Bg/Txt_Message", FloatingMessages(), ["12"]),
+        .. GardenCodeFilled.Entries,
     ];
 
     public static TheoryData<string> Templates()

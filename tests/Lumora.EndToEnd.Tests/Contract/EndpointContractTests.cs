@@ -66,9 +66,13 @@ public sealed class EndpointContractTests : IDisposable
             http.SendLandGarden_Get(uid, manor.manor_id, first.farmland_id, first.farmland_config_id, ok, no)).data!.land_info!.cultivate_record!;
         Read<HttpMgr.GatherPlantRoot>("GatherPlant", (ok, no) => http.SendGatherPlant_Post(plant.cultivate_record_id, manor.manor_id, plant.current_season, 0, ok, no));
 
+        // One harvested fruit is sold now: the upgrades below may use up the rest.
+        var harvested = Read<HttpMgr.WarehouseFruitListRoot>("WarehouseFruitList", (ok, no) => http.SendWarehouseFruitList_Get("FRUIT", ok, no)).data!.package_infos!;
+        Read<HttpMgr.WarehouseSellRoot>("WarehouseSell", (ok, no) => http.SendWarehouseSell_Post(harvested.First(p => p.prop_count > 0).package_data_id, 1, ok, no));
+
         // Friends give the fruit the upgrades need: to level 2 at once, to level 3 with a speed-up card first.
         var friends = Read<HttpMgr.FriendRoot>("Friend", (ok, no) => http.SendFriend_Get(null, null, nameof(FriendType.DEFAULT_LIST), 20, ok, no)).data!.contents!;
-        var backpack = await FruitFromFriend(friends[0].game_uid, manor.manor_id);
+        await FruitFromFriend(friends[0].game_uid, manor.manor_id);
         Read<HttpMgr.ManorUpStartRoot>("ManorUpStart", (ok, no) => http.SendManorUpStart_Post(manor.manor_id, ok, no));
         Read<HttpMgr.ManorUpgradingInfoRoot>("ManorUpgradingInfo", (ok, no) => http.SendManorUpgradingInfo_Get(manor.manor_id, ok, no));
         Read<HttpMgr.ManorUpImmediatelyRoot>("ManorUpImmediately", (ok, no) => http.SendManorUpImmediately_Post(manor.manor_id, ok, no));
@@ -79,8 +83,6 @@ public sealed class EndpointContractTests : IDisposable
         var card = new HttpMgr.UpNeedProp { prop_id = 30001, prop_count = 1, prop_name = "card" };
         Read<HttpMgr.ManorUpAccelerateRoot>("ManorUpAccelerate", (ok, no) => http.SendManorUpAccelerate_Post(manor.manor_id, [card], ok, no));
 
-        var left = Read<HttpMgr.WarehouseFruitListRoot>("WarehouseFruitList", (ok, no) => http.SendWarehouseFruitList_Get("FRUIT", ok, no)).data!.package_infos!;
-        Read<HttpMgr.WarehouseSellRoot>("WarehouseSell", (ok, no) => http.SendWarehouseSell_Post(left.Concat(backpack).First(p => p.prop_count > 0).package_data_id, 1, ok, no));
         Read<HttpMgr.OperationLogRoot>("OperationLog", (ok, no) => http.SendOperationLog_Get(ok, no));
 
         Assert.Equal(31, typeof(HttpMgr.Paths).GetFields().Length);
@@ -94,8 +96,12 @@ public sealed class EndpointContractTests : IDisposable
         var http = HttpMgr.Instance;
         var info = Read<HttpMgr.ManorUpInfoRoot>("ManorUpInfo", (ok, no) => http.SendManorUpInfo_Get(manorId, ok, no)).data!;
         var need = info.up_to_level_info!.up_need_prop_list![0];
+
+        // As the upgrade form does, only the missing count is asked for: the server refuses more.
+        var missing = need.prop_count - FruitList().Where(p => p.prop_config_id == need.prop_id).Sum(p => p.prop_count);
+        Assert.True(missing > 0, $"nothing is missing of {need.prop_id}");
         Read<HttpMgr.AskPropRoot>("AskProp", (ok, no) =>
-            http.SendAskProp_Post(AskType.ASK_FOR_CLIAM, 300, "a little help", need.prop_id, need.prop_count, friend, null, "", ok, no));
+            http.SendAskProp_Post(AskType.ASK_FOR_CLIAM, 300, "a little help", need.prop_id, missing, friend, null, "", ok, no));
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         await game.RunUntil(() => FruitList().Where(p => p.prop_config_id == need.prop_id).Sum(p => p.prop_count) >= need.prop_count,
             what: "the friend's fruit", maxGameSeconds: 120);

@@ -180,10 +180,12 @@ public sealed class WorldDataTests
     [Theory]
     [InlineData(1, 5983, 19)]
     [InlineData(5983, 5965, 1)]
-    [InlineData(18, 0, 36)]
+    [InlineData(18, 6000, 36)]
     [InlineData(17, 5999, 35)]
     public void Block_keys_wrap_around_six_thousand_manors(int key, int up, int next)
     {
+        // Before the user record arrives the ring is 6000 manors.
+        HttpMgr.ResetInstance();
         var mini = MinMapDataManger.Reset();
         mini.CurrPageNum = key;
         Assert.Equal((up, next), (mini.UpPageNum, mini.NextPageNum));

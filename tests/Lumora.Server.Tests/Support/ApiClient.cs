@@ -73,6 +73,21 @@ public sealed class ApiClient(HttpClient http, string baseUrl, string secret, Ma
     public async Task<JsonElement> Post(string path, object body) =>
         await Send(HttpMethod.Post, Url(path), JsonSerializer.Serialize(body));
 
+    /// <summary>Posts raw bytes (a voice upload), optionally with a Host header of the sender's choosing.</summary>
+    public async Task<JsonElement> SendBytes(string url, byte[] bytes, string? host = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(bytes) };
+        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("audio/wav");
+        if (host is not null)
+        {
+            request.Headers.Host = host;
+        }
+
+        using var response = await http.SendAsync(request);
+        using var document = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return document.RootElement.Clone();
+    }
+
     public async Task<JsonElement> Send(HttpMethod method, string url, string? body)
     {
         using var request = new HttpRequestMessage(method, url);

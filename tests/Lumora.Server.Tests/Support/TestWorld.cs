@@ -45,6 +45,9 @@ public sealed class TestWorld : IAsyncDisposable
             NonPlayerFriends = 3,
             Clock = clock,
             DayZone = TimeZoneInfo.Utc,
+
+            // Every test registers its cast from one address; the limit itself has its own test.
+            RegistrationsPerMinute = 1000,
         };
         configure?.Invoke(options);
         return new TestWorld(folder, clock, await LumoraServer.StartAsync(options));
@@ -88,7 +91,12 @@ public sealed class TestWorld : IAsyncDisposable
     public (long Grape, long Coins) Balance(ApiClient player) => Game.Db.Read(db =>
         db.QuerySingle<(long, long)>("SELECT grape_coins, coins FROM players WHERE id = @p", new { p = player.GameUid }));
 
-    public async Task Befriend(ApiClient a, ApiClient b) => (await a.Post("/host/friends", new { game_uid = b.GameUid })).Ok();
+    /// <summary>One asks, the other accepts by asking back.</summary>
+    public async Task Befriend(ApiClient a, ApiClient b)
+    {
+        Assert.False((await a.Post("/host/friends", new { game_uid = b.GameUid })).Ok().GetBoolean());
+        Assert.True((await b.Post("/host/friends", new { game_uid = a.GameUid })).Ok().GetBoolean());
+    }
 
     public async ValueTask DisposeAsync()
     {

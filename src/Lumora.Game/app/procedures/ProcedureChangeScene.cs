@@ -97,6 +97,8 @@ public class ProcedureChangeScene : ProcedureBase
 
     private async Task ChangeSceneAsync()
     {
+        // The second behind the closed cloud is spent decoding what the next scene shows.
+        ScenePreload.Start(nextSceneId?.Value ?? 0);
         await EngineEntry.Tasks.Delay(1f);
         GameEntry.Entity.HideAllLoadingEntities();
         GameEntry.Entity.HideAllLoadedEntities();

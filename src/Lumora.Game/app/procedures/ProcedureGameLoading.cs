@@ -14,8 +14,8 @@ public class ProcedureGameLoading : ProcedureBase
         var type = next is null ? null : (GameProcedureType?)next.Value;
         var target = type switch
         {
-            GameProcedureType.ProcedureMain => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureMain"),
-            GameProcedureType.ProcedureHome => typeof(ProcedureBase).Assembly.GetType("AppLogic.ProcedureHome"),
+            GameProcedureType.ProcedureMain => typeof(ProcedureMain),
+            GameProcedureType.ProcedureHome => typeof(ProcedureHome),
             _ => null,
         };
         if (target is not null)

@@ -38,9 +38,22 @@ public partial class MinMapDataManger
         set => m_manorHomeArrowData = value;
     }
 
-    public int UpPageNum => m_currPageNum - m_PageSize < 0 ? m_currPageNum - m_PageSize + m_MaxCount : m_currPageNum - m_PageSize;
+    /// <summary>
+    /// Manors on the ring the block keys wrap around: the whole map (six a page) once the user record tells
+    /// its size, so that a world of any size wraps where its last manor is; 6000 before that.
+    /// </summary>
+    public static int MaxCount => HttpMgr.Instance.Net_UserData is { total_page: > 0 } user ? Constant.Http.ManorPageCount * user.total_page : m_MaxCount;
 
-    public int NextPageNum => m_currPageNum >= 5983 ? m_currPageNum - 5982 : m_currPageNum + m_PageSize;
+    public int UpPageNum => WrapKey(m_currPageNum - m_PageSize);
+
+    public int NextPageNum => WrapKey(m_currPageNum + m_PageSize);
+
+    /// <summary>A key moved into 1..<see cref="MaxCount"/>: there is no manor 0, so the key before 18 is the last.</summary>
+    public static int WrapKey(int key)
+    {
+        var max = MaxCount;
+        return ((((key - 1) % max) + max) % max) + 1;
+    }
 
     public void OnClearMinMapData() => m_MinMaps.Clear();
 
@@ -68,15 +81,7 @@ public partial class MinMapDataManger
 
     public void OnGetData(int key)
     {
-        if (key < 0)
-        {
-            key += m_MaxCount;
-        }
-        else if (key > m_MaxCount)
-        {
-            key -= m_MaxCount;
-        }
-
+        key = WrapKey(key);
         if (!m_MinMaps.ContainsKey(key))
         {
             SendHomeThumbnail_Get(key, 4);

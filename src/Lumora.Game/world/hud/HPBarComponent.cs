@@ -1,9 +1,33 @@
-using Lumora.Framework.Registry;
-
 namespace AppLogic;
 
-/// <summary>The game's component for pooled hit-point bars.</summary>
-public partial class HPBarComponent : FrameworkComponent
+/// <summary>Hit-point sliders over entities.</summary>
+public class HPBarComponent : WorldHudComponent<HPBarItem, HPBarItemObject>
 {
-    // Its behaviour comes with the world work; the entry registers it so the look-up finds it from the start.
+    public const string TemplatePath = "Assets/GameMain/UI/Widgets/HPBarItem.template.json";
+
+    public IReadOnlyList<HPBarItem> m_ActiveHPBarItems => ActiveItems;
+
+    protected override string PoolName => "HPBarItem";
+
+    protected override string TemplateAsset => TemplatePath;
+
+    public void ShowHPBar(Entity? entity, float fromHPRatio, float toHPRatio)
+    {
+        if (entity is null)
+        {
+            return;
+        }
+
+        var item = GetActiveHPBarItem(entity) ?? CreateItem();
+        item?.Init(entity, m_CachedCanvas, fromHPRatio, toHPRatio);
+    }
+
+    public void HideHPBar(HPBarItem item) => Free(item);
+
+    public HPBarItem? GetActiveHPBarItem(Entity? entity) =>
+        entity is null ? null : FindActive(item => ReferenceEquals(item.Owner, entity));
+
+    protected override void ResetItem(HPBarItem item) => item.Reset();
+
+    protected override bool RefreshItem(HPBarItem item) => item.Refresh();
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using System.Text.Json;
+using Lumora.Framework.Components;
+using Lumora.Framework.Nodes;
+using Lumora.Framework.Rendering;
+using Lumora.Framework.Templates;
+
+namespace Lumora.Benchmarks.Frame;
+
+/// <summary>What a frame scene is built with: the node trees, the shipped templates and pictures, and interface helpers.</summary>
+public sealed class FrameSceneBuilder
+{
+    private static readonly Dictionary<string, int> Borders = LoadBorders();
+    private readonly TemplateLoader _templates;
+
+    internal FrameSceneBuilder(SceneGraph graph, TextureCache textures, string assetRoot)
+    {
+        Graph = graph;
+        Textures = textures;
+        _templates = new TemplateLoader(assetRoot, new ComponentTypeRegistry(), textures);
+    }
+
+    /// <summary>The world and interface trees of the scene.</summary>
+    public SceneGraph Graph { get; }
+
+    /// <summary>The scene's pictures, sized by the window's renderer.</summary>
+    public TextureCache Textures { get; }
+
+    /// <summary>Every picture the scene's templates and helpers named (what the cloud would preload).</summary>
+    public HashSet<string> Pictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Instantiates an entity template ("Assets/GameMain/Entities/{name}.template.json") under a world node.</summary>
+    public Node Entity(string name, Node parent, Vector3 position)
+    {
+        var template = _templates.Load($"Assets/GameMain/Entities/{name}.template.json");
+        Pictures.UnionWith(template.Pictures);
+        var node = template.Instantiate();
+        node.SetParent(parent);
+        node.Transform.LocalPosition = position;
+        return node;
+    }
+
+    /// <summary>The whole-picture sprite of a shipped picture, with its slice border when it has one.</summary>
+    public Sprite Picture(string path)
+    {
+        Pictures.Add(path);
+        var texture = Textures.GetTexture(path) ?? throw new InvalidOperationException($"missing picture {path}");
+        var name = Path.GetFileNameWithoutExtension(path);
+        return Borders.TryGetValue(name, out var b)
+            ? new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100, new Vector4(b))
+            : Textures.GetSprite(path)!;
+    }
+
+    /// <summary>A world sprite on a world node's child.</summary>
+    public SpriteRenderer WorldSprite(Node node, string picture)
+    {
+        var sr = node.GetComponent<SpriteRenderer>() ?? node.AddComponent<SpriteRenderer>();
+        sr.Sprite = Picture(picture);
+        return sr;
+    }
+
+    /// <summary>An interface node at a canvas position (centre anchor, +y up) with a size.</summary>
+    public Node Box(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = parent.AddChild(name);
+        var rt = node.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>An image of a shipped picture (sliced when the picture has a border).</summary>
+    public Image Image(Node parent, string name, string picture, Vector2 position, Vector2 size)
+    {
+        var image = Box(parent, name, position, size).AddComponent<Image>();
+        image.Sprite = Picture(picture);
+        image.Type = image.Sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        return image;
+    }
+
+    /// <summary>A horizontally filled bar image.</summary>
+    public Image Fill(Node parent, string name, string picture, Vector2 position, Vector2 size, float amount)
+    {
+        var image = Image(parent, name, picture, position, size);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = amount;
+        return image;
+    }
+
+    /// <summary>A one-line text.</summary>
+    public Text Text(Node parent, string name, string content, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = Box(parent, name, position, size).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.HorizontalOverflow = TextOverflow.Overflow;
+        return text;
+    }
+
+    /// <summary>The canvas point over a world point (for bars that follow world objects).</summary>
+    public Vector2 CanvasOver(Vector3 world) => Graph.ScreenToCanvas(Graph.Camera.WorldToScreen(world));
+
+    private static Dictionary<string, int> LoadBorders()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "Sprites", "UI", "SpriteBorders.json");
+        return File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? [] : [];
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumora.Desktop.Inbox;
+
+public enum HelpInboxActionKind
+{
+    Close,
+    Answer,
+    Play,
+}

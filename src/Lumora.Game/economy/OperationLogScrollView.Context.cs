@@ -1,0 +1,12 @@
+namespace AppLogic;
+
+public static partial class OperationLogScrollView
+{
+    /// <summary>Shared by the lines of the list.</summary>
+    public class Context
+    {
+        public int SelectedIndex = -1;
+        public int SelectedItemId = -1;
+        public Action<int>? OnCellClicked;
+    }
+}

@@ -1,0 +1,11 @@
+namespace AppLogic;
+
+public static partial class SystemLogScrollView
+{
+    /// <summary>Shared by the lines of the list.</summary>
+    public class Context
+    {
+        public int SelectedIndex = -1;
+        public int SelectedItemId = -1;
+    }
+}

@@ -1,0 +1,6 @@
+namespace AppLogic;
+
+/// <summary>The system message list: records, context and the line view.</summary>
+public static partial class SystemLogScrollView
+{
+}

@@ -1,0 +1,48 @@
+using Lumora.Framework.Components;
+using Lumora.Framework.Nodes;
+
+namespace AppLogic;
+
+public static partial class Warehouse
+{
+    /// <summary>One entry: picture, name without "种子", count; a tap opens the sale form.</summary>
+    public class Cell : Component
+    {
+        // The server's item names are Chinese whatever the language; seed names end in this word.
+        public const string SeedSuffix = "\u79CD\u5B50";
+
+        public Button? m_ItemButton;
+        public Text? m_ItemName;
+        public Text? m_TxtCount;
+        public Image? m_Image;
+        public ItemData? m_ItemData;
+
+        protected override void Awake() => m_ItemButton?.OnClick.AddListener(OnClickItem);
+
+        public void UpdateContent(ItemData item)
+        {
+            m_ItemData = item;
+            var data = item.warehouseFruitData;
+            EconomyUtility.SetText(m_ItemName, (data.prop_name ?? string.Empty).Replace(SeedSuffix, string.Empty, StringComparison.Ordinal));
+            EconomyUtility.SetText(m_TxtCount, EconomyUtility.Dec(data.prop_count));
+            var row = EconomyUtility.Item(data.prop_config_id);
+            if (row is null)
+            {
+                // An id the tables do not know: the name and count still show, the picture cannot.
+                EconomyUtility.SetPicture(m_Image, string.Empty, CommonUtility.SpritePivot.BottomCenter);
+                return;
+            }
+
+            EconomyUtility.SetPicture(m_Image, AssetUtility.GetIconAsset(row.FruitName), CommonUtility.SpritePivot.BottomCenter);
+        }
+
+        private void OnClickItem()
+        {
+            GameEntry.Sound.PlayUISound(20000);
+            if (m_ItemData is not null)
+            {
+                GameEntry.UI.OpenUIForm(UIFormId.SaleForm, m_ItemData);
+            }
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace AppLogic;
+
+public static partial class Warehouse
+{
+    /// <summary>Shared by the rows of one grid.</summary>
+    public class Context
+    {
+        public int SelectedIndex = -1;
+        public int SelectedItemId = -1;
+        public Action<int>? OnCellClicked;
+    }
+}

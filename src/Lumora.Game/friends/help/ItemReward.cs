@@ -1,0 +1,6 @@
+namespace AppLogic;
+
+/// <summary>The reward panel's items and cells.</summary>
+public partial class ItemReward
+{
+}

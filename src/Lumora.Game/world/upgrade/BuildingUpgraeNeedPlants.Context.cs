@@ -1,0 +1,12 @@
+namespace AppLogic;
+
+public static partial class BuildingUpgraeNeedPlants
+{
+    /// <summary>Shared by the cells; the form it belongs to shows the info panel.</summary>
+    public class Context
+    {
+        public int SelectedIndex = -1;
+        public Action<int>? OnCellClicked;
+        public BuildingUpgradeForm? Form;
+    }
+}
