@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumora.Framework.Components;
 using Lumora.Framework.Nodes;
+using Lumora.Framework.Tasks;
 
 namespace AppLogic;
 

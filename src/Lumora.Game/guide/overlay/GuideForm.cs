@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumora.Framework.Components;
 using Lumora.Framework.Nodes;
 
