@@ -43,6 +43,9 @@ public abstract partial class GuideBase : Guide.GuideBase
     /// <summary>The number of the current entry; a wait compares it to know its step is still current.</summary>
     protected int Entry => m_Entry;
 
+    /// <summary>The same number for code outside the step kinds (the scripted functions' waits).</summary>
+    internal int EntryNumber => m_Entry;
+
     public override bool ClickWhateverToNext() => m_DRGuide?.ClickWhateverToNext ?? false;
 
     public override bool ClickHighlightObjectToNext() => m_DRGuide?.ClickHighlightObjectToNext ?? false;

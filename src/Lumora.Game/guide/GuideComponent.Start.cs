@@ -29,18 +29,33 @@ public partial class GuideComponent
             return;
         }
 
+        ResumedTask = 0;
         if (finishedTasks is null || finishedTasks.Count == 0 || finishedTasks[0] == -1)
         {
             Begin(0, 1);
             return;
         }
 
-        var first = GameEntry.DataTable.GetDataTable<DRGuide>()?.GetAllDataRows().FirstOrDefault(r => !finishedTasks.Contains(r.GuideTask));
-        if (first is not null)
+        var rows = GameEntry.DataTable.GetDataTable<DRGuide>()?.GetAllDataRows();
+        var first = rows?.FirstOrDefault(r => !finishedTasks.Contains(r.GuideTask));
+        if (first is null)
         {
-            Begin(first.Id, first.GuideType);
+            return;
+        }
+
+        ResumedTask = first.GuideTask;
+        Begin(first.Id, first.GuideType);
+
+        // Every task after the first begins in the own garden, while a run starts on the world map, where the
+        // houses refuse to open during the tutorial: the game takes the player home to go on.
+        if (rows![0].GuideTask != first.GuideTask && IsInGuide())
+        {
+            GameEntry.Event.Fire(this, ChangeProcedure2HomeEventArgs.Create(HomeGameMode.SelfHome, EnterHomeType.HouseEnter, HttpLogic.Instance.Get_gameUid()));
         }
     }
+
+    /// <summary>The task this run resumed at (a task list came from the server), 0 when it began at the start.</summary>
+    public int ResumedTask { get; private set; }
 
     private void Begin(int guideId, int guideType)
     {

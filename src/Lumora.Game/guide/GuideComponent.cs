@@ -29,6 +29,12 @@ public partial class GuideComponent : FrameworkComponent
     {
         base.OnRegistered();
         Flag = false;
+        ResumedTask = 0;
+
+        // The world map asks the tutorial through these two seams: houses refuse to open while it runs, and the
+        // drawn map starts it.
+        House.IsInGuide = IsInGuide;
+        Manor.GuideStarter = TryStartGuide;
         m_IFsmManager = Host.GetComponent<FsmManager>();
         m_GuideManager = new GuideManager();
         m_GuideManager.Initialize(m_IFsmManager,

@@ -31,9 +31,5 @@ public sealed partial class GuideFuntions
     }
 
     /// <summary>The entry at <see cref="GlobalData.waitForUnlockIndex"/> − 1 of the slots, or none outside the list.</summary>
-    public static PlantSlotEntity? NextLandToUnlock()
-    {
-        var i = GlobalData.waitForUnlockIndex - 1;
-        return i >= 0 && i < GlobalData.m_AllPlantSlots.Count ? GlobalData.m_AllPlantSlots[i] : null;
-    }
+    public static PlantSlotEntity? NextLandToUnlock() => CommonUtility.GetKuoJianPlantSolt();
 }

@@ -4,4 +4,7 @@ namespace AppLogic;
 public sealed class PlantChanChu : PlantStageGuide
 {
     protected override int AwaitedStage => 3;
+
+    // Cleared already: the land is empty.
+    protected override bool IsPast(PlantSlotEntity slot) => slot.m_Data.LandState == LandStatuEnum.UN_PLANT;
 }

@@ -80,6 +80,7 @@ public class ItemRewardForm : UGuiForm
     private void OnClickClose()
     {
         PlayUISound(20000);
+        GameEntry.Guide.Next(GuideNextType.Custom);
         CloseSelfForm();
     }
 }
