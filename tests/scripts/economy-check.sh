@@ -15,7 +15,7 @@ export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 (cd "$out" && xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project "$OLDPWD/src/Lumora.Desktop" -- \
-    --script "$OLDPWD/tests/scripts/economy.txt" --screenshot "$out/economy.png" --data-dir "$out/data")
+    --script "$OLDPWD/tests/scripts/economy.txt" --screenshot "$out/economy.png" --data-dir "$out/data" --no-tutorial)
 for shot in economy.png economy-warehouse.png economy-purchase.png economy-log.png economy-exchange.png; do
     if [ ! -s "$out/$shot" ]; then
         echo "economy-check: $shot was not written" >&2
