@@ -49,6 +49,9 @@ public sealed partial class GuideForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+
+        // Until the step gives its alpha the mask neither darkens nor takes taps.
+        m_Btn_mask?.Node.SetActive(false);
         ClearTips();
     }
 
