@@ -17,7 +17,7 @@ public sealed partial class GuideFuntions
     {
         if (NextLandToUnlock() is { } slot)
         {
-            GameEntry.UI.OpenUIForm(UIFormId.ExpandPlantForm, slot);
+            GameEntry.UI.OpenUIForm(UIFormId.ExpandPlantForm, slot.m_Data);
         }
     }
 
