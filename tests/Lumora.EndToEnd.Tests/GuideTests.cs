@@ -143,10 +143,12 @@ public sealed class GuideTests : IDisposable
         }
 
         await game.RunUntil(() => answers.Count == 2, what: "both claims answered");
-        Assert.False(answers[0]!.guide_status);
-        Assert.Equal([(70002, 5)], answers[0]!.reward_infos!.Select(r => (r.avatar_id, r.prop_count)));
-        Assert.True(answers[1]!.guide_status);
-        Assert.Empty(answers[1]!.reward_infos ?? []);
+
+        // The two claims may be answered in either order: one grants, the other finds it claimed.
+        var granted = Assert.Single(answers, a => a is { guide_status: false });
+        Assert.Equal([(70002, 5)], granted!.reward_infos!.Select(r => (r.avatar_id, r.prop_count)));
+        var again = Assert.Single(answers, a => a is { guide_status: true });
+        Assert.Empty(again!.reward_infos ?? []);
 
         // Finishing the task later grants nothing more: five guide seeds in the bag, not ten.
         HttpMgr.Instance.SendGudieTaskFinish_Get(2, null, null);
@@ -157,8 +159,14 @@ public sealed class GuideTests : IDisposable
         Assert.Equal(5, guideSeeds.Sum(p => p.prop_count));
     }
 
+    // The last step reports task 8 without waiting for the answer: the list is read once that answer is in.
     internal static async Task<List<int>> FinishedTasks(HeadlessGameHost game)
     {
+        if (!GameEntry.Guide.IsInGuide() && GameEntry.Guide.CurrentGuide is NoneGuide)
+        {
+            await game.RunUntil(() => game.AnswersOf(WebRequestTarget.GudieTaskFinish).Any(a => a.Uri.Contains("guide_task_id=8", StringComparison.Ordinal)), what: "task 8 reported");
+        }
+
         List<int>? done = null;
         HttpMgr.Instance.SendGudieTaskInfo_Get(_ => done = HttpMgr.Instance.Net_GuideTaskIds, _ => done = []);
         await game.RunUntil(() => done is not null, what: "the finished guide tasks");
