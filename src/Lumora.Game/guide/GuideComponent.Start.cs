@@ -48,7 +48,7 @@ public partial class GuideComponent
 
         // Every task after the first begins in the own garden, while a run starts on the world map, where the
         // houses refuse to open during the tutorial: the game takes the player home to go on.
-        if (rows![0].GuideTask != first.GuideTask && IsInGuide())
+        if (rows![0].GuideTask != first.GuideTask && IsInGuide() && HttpMgr.Instance.Net_UserData is not null)
         {
             GameEntry.Event.Fire(this, ChangeProcedure2HomeEventArgs.Create(HomeGameMode.SelfHome, EnterHomeType.HouseEnter, HttpLogic.Instance.Get_gameUid()));
         }
