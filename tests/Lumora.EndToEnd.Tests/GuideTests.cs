@@ -159,6 +159,26 @@ public sealed class GuideTests : IDisposable
         Assert.Equal(5, guideSeeds.Sum(p => p.prop_count));
     }
 
+    [Fact]
+    public async Task A_task_whose_reward_was_claimed_before_shows_no_panel_and_is_still_finished()
+    {
+        await using var game = await Launch();
+        await game.RunUntil(() => GameEntry.Guide.IsInGuide(), what: "the tutorial", maxGameSeconds: 30);
+        await game.PlayUntil(() => GuideSteps.StepId == 17);
+        string? claimed = null;
+        HttpMgr.Instance.SendGudieTaskReward_Get(3, t => claimed = t, t => claimed = t);
+        await game.RunUntil(() => claimed is not null, what: "the early claim");
+
+        var panels = 0;
+        GameEntry.App.Event.Subscribe(Lumora.Framework.UI.OpenUIFormSuccessEventArgs.EventId,
+            (_, e) => panels += ((Lumora.Framework.UI.OpenUIFormSuccessEventArgs)e).UIForm.Logic is ItemRewardForm ? 1 : 0);
+        await game.PlayUntil(() => GuideSteps.StepId == 19);
+
+        Assert.Equal(0, panels);
+        await game.RunUntil(() => game.AnswersOf(WebRequestTarget.GudieTaskFinish).Any(a => a.Uri.Contains("guide_task_id=3", StringComparison.Ordinal)), what: "task 3 reported");
+        Assert.Equal([1, 2, 3], await FinishedTasks(game));
+    }
+
     // The last step reports task 8 without waiting for the answer: the list is read once that answer is in.
     internal static async Task<List<int>> FinishedTasks(HeadlessGameHost game)
     {

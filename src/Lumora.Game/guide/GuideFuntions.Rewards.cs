@@ -47,8 +47,17 @@ public sealed partial class GuideFuntions
         {
         }
 
-        if (answer?.data is not { } data || data.guide_status)
+        if (answer?.data is not { } data)
         {
+            NextCustom();
+            return;
+        }
+
+        if (data.guide_status)
+        {
+            // Claimed before (a run that ended between the claim and the finish): no second panel, but the task is
+            // reported finished all the same, or every later run would replay it. The server grants nothing twice.
+            HttpMgr.Instance.SendGudieTaskFinish_Get(task, null, null);
             NextCustom();
             return;
         }
