@@ -90,6 +90,13 @@ internal static class GuideSteps
             }
 
             Assert.True(game.Time < end, "the tutorial ends in time");
+
+            // What the finger points at is not hidden behind the tip panel.
+            if (tap.What == "the hole" && game.DrawnAt(tap.Screen) is { } drawn && Open(TalkForm) is { } talk)
+            {
+                Assert.False(IsUnder(drawn, talk.Node), $"step {StepId}: the hole is covered by '{game.PathOf(drawn)}'");
+            }
+
             var step = StepId;
             taps?.Add($"{step}: {tap.What}");
             game.Tap(tap.Screen);
@@ -97,6 +104,19 @@ internal static class GuideSteps
             // A tap moves the tutorial on (or closes the reward panel): wait for that before the next one.
             await game.RunUntil(() => StepId != step || stop() || game.AskedTap() is null, what: $"step {step} answering the tap on {tap.What}", maxGameSeconds: 10);
         }
+    }
+
+    private static bool IsUnder(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The open form of an asset name (the tutorial opens its forms by name), or none.</summary>
