@@ -268,6 +268,11 @@ public sealed class DesktopApp : IDesktopApp
         Host = start.Result;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
+        if (_options.NoTutorial)
+        {
+            GameComposition.SkipTutorial();
+        }
+
         _inbox?.Attach(Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
     }

@@ -1,10 +1,9 @@
 using AppLogic;
-using Lumora.Framework.Registry;
 using Lumora.Testing.Headless;
 
 namespace Lumora.EndToEnd.Tests;
 
-/// <summary>The world map's seams with the tutorial: it is started once a manor is drawn, and it keeps the player on the map.</summary>
+/// <summary>The world map's two seams with the tutorial: each drawn manor runs the starter, and houses wait while it runs.</summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class WorldGuideHookTests : IDisposable
 {
@@ -12,36 +11,28 @@ public sealed class WorldGuideHookTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_DataDir, recursive: true);
 
-    /// <summary>A tutorial that records what the map asks of it; it runs once started.</summary>
-    private sealed class RecordingGuide : GuideComponent, IGuideHooks
-    {
-        public int Starts { get; private set; }
-
-        public bool Running { get; set; }
-
-        bool IGuideHooks.IsInGuide() => Running;
-
-        void IGuideHooks.TryStartGuide()
-        {
-            Starts++;
-            Running = true;
-        }
-    }
-
     [Fact]
-    public async Task The_map_starts_the_tutorial_once_drawn_and_houses_wait_while_it_runs()
+    public async Task The_map_runs_the_starter_once_drawn_and_houses_wait_while_the_tutorial_runs()
     {
-        var guide = new RecordingGuide();
         await using var world = await WorldServer.StartAsync(m_DataDir);
-        await using var game = await HeadlessGameHost.LaunchAsync(world.Options, app => app.Host.Register(guide, ComponentGroup.Custom));
+        await using var game = await HeadlessGameHost.LaunchAsync(world.Options);
+
+        // In place of the guide's own: a starter that counts, and a tutorial that runs once started.
+        var starts = 0;
+        var running = false;
+        Manor.GuideStarter = () =>
+        {
+            starts++;
+            running = true;
+        };
+        House.IsInGuide = () => running;
         await game.UntilWorldMap();
 
-        // Each of the three manors asks a second after its houses are drawn; the tutorial keeps its own once-per-run flag.
-        await game.RunUntil(() => guide.Starts == 3, what: "the three manors asking");
+        // Each of the three manors runs it a second after its houses are drawn, the cloud already open.
+        await game.RunUntil(() => starts == 3, what: "the three manors starting the tutorial");
         await game.RunFor(2f);
-        Assert.Equal(3, guide.Starts);
-        Assert.Same(guide, Manor.GuideStarter);
-        Assert.True(House.IsInGuide);
+        Assert.Equal(3, starts);
+        Assert.False(GameEntry.UI.HasUIForm(UIFormId.CloudForm));
 
         // While it runs, a neighbour's house floats the reminder and the map stays.
         var own = HttpLogic.Instance.Get_gameUid();
@@ -52,8 +43,7 @@ public sealed class WorldGuideHookTests : IDisposable
         Assert.Equal("ProcedureMain", game.Procedure);
 
         // Once it has ended the same tap enters the garden.
-        guide.Running = false;
-        Assert.False(House.IsInGuide);
+        running = false;
         game.TapHouse(neighbour);
         await game.RunUntil(() => game.Procedure != "ProcedureMain", what: "the change to the garden");
     }

@@ -17,7 +17,7 @@ sed "s#@OUT@#$out#g" tests/scripts/economy.txt > "$work/economy.txt"
 export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/economy.txt" --data-dir "$work/data"
+    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/economy.txt" --data-dir "$work/data" --no-tutorial
 for n in 01 02 03 04 05 06 07 08 09 10 11 12 13 14; do
     if ! ls "$out"/economy-"$n"-*.png >/dev/null 2>&1; then
         echo "economy-check: screenshot $n was not written" >&2

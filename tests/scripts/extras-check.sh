@@ -17,5 +17,5 @@ export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 (cd "$out" && timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project "$repo/src/Lumora.Desktop" -- \
-    --script "$repo/tests/scripts/extras.txt" --data-dir "$out/data" --game-type 1 --language ChineseSimplified)
+    --script "$repo/tests/scripts/extras.txt" --data-dir "$out/data" --game-type 1 --language ChineseSimplified --no-tutorial)
 echo "extras-check: passed"

@@ -24,10 +24,10 @@ export ALSOFT_CONF="$work/alsoft.conf"
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 for profile in ann ben cai; do
     xvfb-run -a -s "-screen 0 1280x1024x24" \
-        dotnet run --no-build --project src/Lumora.Desktop -- --profile "$profile" --exit-after 2 --data-dir "$work/data" >/dev/null
+        dotnet run --no-build --project src/Lumora.Desktop -- --profile "$profile" --exit-after 2 --data-dir "$work/data" --no-tutorial >/dev/null
 done
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/friends.txt" --data-dir "$work/data"
+    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/friends.txt" --data-dir "$work/data" --no-tutorial
 for n in 1 2 3 4 5 6; do
     if ! ls "$out"/friends-"$n"-*.png >/dev/null 2>&1; then
         echo "friends: screenshot $n was not written" >&2

@@ -112,8 +112,7 @@ public partial class SeedBagForm : UGuiForm
         m_pageData.Clear();
         _alldatas.Clear();
         m_WarehouseFruitLists = seeds;
-        // While the tutorial runs its seeds come first, so the finger finds them where it points.
-        if (House.IsInGuide)
+        if (IsInGuide())
         {
             m_WarehouseGuideFruitLists.Clear();
             m_WarehouseNoGuideFruitLists.Clear();
@@ -212,4 +211,7 @@ public partial class SeedBagForm : UGuiForm
             GameEntry.UI.CloseUIForm(this);
         }
     }
+
+    // While the tutorial runs its seeds come first.
+    private static bool IsInGuide() => GameEntry.Guide?.IsInGuide() == true;
 }

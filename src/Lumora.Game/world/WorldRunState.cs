@@ -5,7 +5,9 @@ internal static class WorldRunState
 {
     public static void Reset()
     {
+        House.IsInGuide = null;
         House.ResetUnknownHouseIds();
+        Manor.GuideStarter = null;
         CommonUtility.ClearUserHeadPos();
     }
 }

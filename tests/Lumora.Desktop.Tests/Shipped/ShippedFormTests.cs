@@ -44,6 +44,15 @@ public sealed class ShippedFormTests(WindowHarness window)
     {
         using var screen = new ShippedScreen(window, language);
         using var player = WorldForms.NeedsPlayer(form) ? new WorldForms.SamplePlayer() : null;
+        if (GuideForms.Opens(form))
+        {
+            var overlay = GuideForms.Open(screen.Host, form);
+            var seen = new ScreenInspector(screen, $"{form}-{language}").Inspect(overlay);
+            Assert.Equal(form == "GuideForm", seen.Texts.Count > 0);
+            seen.AssertClean();
+            return;
+        }
+
         var id = IdOf(form);
         EconomySamples.Prepare(screen.Host, form);
         GameEntry.UI.OpenUIForm(id, DataFor(form, language) ?? EconomySamples.DataFor(form));

@@ -43,6 +43,7 @@ public sealed class TextFitTests
         ("AudioSettingsForm", "Panel/Txt_Version", ["AudioSettingsForm.Version"], ["1.4.2"]),
         ("FloatMessageForm", "Bg/Txt_Message", FloatingMessages(), ["12"]),
         .. GardenCodeFilled.Entries,
+        .. GuideCodeFilled.Entries,
     ];
 
     public static TheoryData<string> Templates()

@@ -5,8 +5,8 @@ namespace AppLogic;
 
 public partial class House
 {
-    /// <summary>True while the first-time tutorial runs (the guide component answers through <see cref="IGuideHooks"/>).</summary>
-    public static bool IsInGuide => GameEntry.Guide is IGuideHooks guide && guide.IsInGuide();
+    /// <summary>True while the first-time guide runs; the guide sets it (until then no guide runs).</summary>
+    public static Func<bool>? IsInGuide { get; set; }
 
     public override void OnClickUp(Finger finger)
     {
@@ -16,7 +16,7 @@ public partial class House
             return;
         }
 
-        if (IsInGuide)
+        if (IsInGuide?.Invoke() == true)
         {
             GameEntry.UI.FloatMessage(GameEntry.Localization.GetString("House.GuideFirst"));
             return;

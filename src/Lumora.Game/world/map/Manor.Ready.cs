@@ -3,16 +3,15 @@ namespace AppLogic;
 public partial class Manor
 {
     /// <summary>
-    /// The tutorial as the map starts it: the guide component through <see cref="IGuideHooks"/>, or none while
-    /// the game has no tutorial. It owns the once-per-run flag and the task list.
+    /// Starts the first-time guide once the map is drawn; set by the guide, which owns its once-per-run flag
+    /// and the task list. Without a guide the map simply opens.
     /// </summary>
-    public static IGuideHooks? GuideStarter => GameEntry.Guide as IGuideHooks;
+    public static Action? GuideStarter { get; set; }
 
-    // A second after the six houses are drawn the page is complete underneath: the cloud opens, then the tutorial
-    // may start (its own start closes the cloud too, which does nothing the second time).
+    // A second after the six houses are drawn the cloud may open: the page is complete underneath.
     private void OnHousesReady()
     {
         CommonUtility.TryCloseCloudForm();
-        GuideStarter?.TryStartGuide();
+        GuideStarter?.Invoke();
     }
 }
