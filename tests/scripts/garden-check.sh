@@ -17,7 +17,7 @@ export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 (cd "$out" && timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project "$repo/src/Lumora.Desktop" -- \
-    --script "$repo/tests/scripts/garden.txt" --data-dir "$out/data" --game-type 1 --language ChineseSimplified)
+    --script "$repo/tests/scripts/garden.txt" --data-dir "$out/data" --game-type 1 --language ChineseSimplified --no-tutorial)
 
 shared="$(find "$out/data" -path '*/shared/*' -name '*.txt' | head -n 1)"
 if [ -z "$shared" ] || ! grep -q 'game_type=2&target_game_uid=' "$shared"; then
