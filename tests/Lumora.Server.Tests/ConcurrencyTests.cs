@@ -10,10 +10,10 @@ public sealed class ConcurrencyTests
 {
     private const int Clients = 32;
 
-    [Fact]
-    public async Task Thirty_two_clients_selling_buying_and_picking_at_once_lose_and_double_nothing()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Thirty_two_clients_selling_buying_and_picking_at_once_lose_and_double_nothing(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages) = (0, 20));
+        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages) = (0, 20), store: store);
         var owner = await world.NewPlayer("园主");
         var seller = await world.NewPlayer("卖家");
         var buyer = await world.NewPlayer("买家");
@@ -69,10 +69,10 @@ public sealed class ConcurrencyTests
         Assert.Equal((25L, 20L), logs);
     }
 
-    [Fact]
-    public async Task A_season_harvested_by_many_requests_at_once_pays_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_season_harvested_by_many_requests_at_once_pays_once(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer();
         (await owner.Plant(world, 1, StrawberrySeed)).Ok();
         world.Clock.Advance(100);

@@ -5,28 +5,32 @@ using Lumora.Server.Tables;
 using Lumora.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
 
+using Store = Lumora.Server.Tests.Support.Store;
+
 namespace Lumora.Server.Tests;
 
 /// <summary>The database file across restarts, its schema version and settings; the shipped tables load.</summary>
 public sealed class StorageTests
 {
-    [Fact]
-    public async Task A_restarted_server_keeps_players_tokens_and_the_world_without_seeding_again()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_restarted_server_keeps_players_tokens_and_the_world_without_seeding_again(Store store)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
         string token;
         long manors;
-        await using (var first = await TestWorld.Start(folder: folder, clock: clock))
+        string? database;
+        await using (var first = await TestWorld.Start(folder: folder, clock: clock, store: store))
         {
             first.KeepFolder = true;
+            database = first.Database;
             var player = await first.NewPlayer("老玩家");
             (await player.Plant(first, 1, FixtureTables.StrawberrySeed)).Ok();
             token = player.Token;
             manors = first.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM manors"));
         }
 
-        await using var second = await TestWorld.Start(folder: folder, clock: clock);
+        await using var second = await TestWorld.Start(folder: folder, clock: clock, store: store, database: database);
         var again = second.Anonymous();
         again.Token = token;
         var user = (await again.Get("/api/auth/user")).Ok();
@@ -53,10 +57,10 @@ public sealed class StorageTests
         Assert.Throws<SqliteException>(() => connection.Execute("UPDATE players SET grape_coins = -1 WHERE id = @id", new { id = player.GameUid }));
     }
 
-    [Fact]
-    public async Task A_change_that_fails_half_way_rolls_back_whole_and_answers_the_envelope()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_change_that_fails_half_way_rolls_back_whole_and_answers_the_envelope(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Game.Db.Write((db, tx) => db.Execute("DROP TABLE exchanges", transaction: tx));
 

@@ -1,0 +1,36 @@
+using System.Data;
+using Dapper;
+using Npgsql;
+
+namespace Lumora.Server.Storage;
+
+/// <summary>
+/// Row locks for the rules that read and then write. On SQLite every change already runs alone on the one writer;
+/// on PostgreSQL, where other instances change the same rows at once, the read takes the row's lock until commit.
+/// </summary>
+public static class Sql
+{
+    /// <summary>" FOR UPDATE" on a database shared by instances, else nothing: appended to a SELECT.</summary>
+    public static string ForUpdate(IDbConnection db) => db is NpgsqlConnection ? " FOR UPDATE" : "";
+
+    /// <summary>Locks a player's row until the transaction ends (the player's own changes run one after another).</summary>
+    public static void LockPlayer(IDbConnection db, IDbTransaction tx, long playerId)
+    {
+        if (db is NpgsqlConnection)
+        {
+            db.Execute("SELECT id FROM players WHERE id = @playerId FOR UPDATE", new { playerId }, tx);
+        }
+    }
+
+    /// <summary>
+    /// Runs the rest of the transaction alone among all instances for one kind of work (plot allocation, seeding):
+    /// where no single row can be locked because the row is yet to be made.
+    /// </summary>
+    public static void Serialise(IDbConnection db, IDbTransaction tx, SerialKey key)
+    {
+        if (db is NpgsqlConnection)
+        {
+            db.Execute("SELECT pg_advisory_xact_lock(@key)", new { key = (long)key }, tx);
+        }
+    }
+}
