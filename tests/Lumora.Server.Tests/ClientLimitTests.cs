@@ -85,7 +85,7 @@ public sealed class ClientLimitTests
 
         Assert.Equal(3, answers.Count(a => a.Status() == Status.Success));
         Assert.All(answers.Skip(3), a => a.Refused(Status.VoiceQuota));
-        var folder = world.Game.Options.DatabasePath + ".voice";
+        var folder = Lumora.Server.Api.HostApi.VoiceFolder(world.Game);
         Assert.Equal(3, Directory.GetFiles(folder).Length);
 
         var url = answers[0].Ok().Str("url");

@@ -64,7 +64,7 @@ public sealed class ConcurrencyTests
         // Purchases: 20 × 5 seeds for 20 × 50 coins.
         Assert.Equal((0L, 3L + 100L), (world.Balance(buyer).Grape, world.Count(buyer, StrawberrySeed)));
         var logs = world.Game.Db.Read(db => db.QuerySingle<(long Sales, long Buys)>(
-            "SELECT SUM(type = 'SALE_PROP' AND player_id = @s), SUM(type = 'BUY_PROP' AND player_id = @b) FROM op_log",
+            "SELECT SUM(CASE WHEN type = 'SALE_PROP' AND player_id = @s THEN 1 ELSE 0 END), SUM(CASE WHEN type = 'BUY_PROP' AND player_id = @b THEN 1 ELSE 0 END) FROM op_log",
             new { s = seller.GameUid, b = buyer.GameUid }));
         Assert.Equal((25L, 20L), logs);
     }

@@ -71,9 +71,9 @@ public sealed class FriendRequestTests
         await using var world = await TestWorld.Start(store: store);
         var me = await world.NewPlayer();
         world.Game.Db.Write((db, tx) => db.Execute(
-            "INSERT OR IGNORE INTO friends(player_id, friend_id) SELECT @me, id FROM players WHERE is_npc = 1", new { me = me.GameUid }, tx));
+            "INSERT INTO friends(player_id, friend_id) SELECT @me, id FROM players WHERE is_npc = 1 ON CONFLICT DO NOTHING", new { me = me.GameUid }, tx));
         var lands = world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM lands"));
-        var plants = world.Game.Db.Read(db => db.ExecuteScalar<string>("SELECT group_concat(id || ':' || season || ':' || ripe_at) FROM plants"));
+        var plants = world.Game.Db.Read(db => string.Join(",", db.Query<string>("SELECT id || ':' || season || ':' || ripe_at FROM plants ORDER BY id")));
 
         world.Clock.Advance(24 * 3600);
         foreach (var tab in new[] { "DEFAULT_LIST", "ACTION_LIST", "ASK_LIST", "STOLE_LIST" })
@@ -82,6 +82,6 @@ public sealed class FriendRequestTests
         }
 
         Assert.Equal(lands, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM lands")));
-        Assert.Equal(plants, world.Game.Db.Read(db => db.ExecuteScalar<string>("SELECT group_concat(id || ':' || season || ':' || ripe_at) FROM plants")));
+        Assert.Equal(plants, world.Game.Db.Read(db => string.Join(",", db.Query<string>("SELECT id || ':' || season || ':' || ripe_at FROM plants ORDER BY id"))));
     }
 }

@@ -27,7 +27,7 @@ public static class Store
         db.Execute(
             """
             INSERT INTO backpack(player_id, item_id, count) VALUES (@playerId, @itemId, @count)
-            ON CONFLICT(player_id, item_id) DO UPDATE SET count = count + excluded.count
+            ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count
             """,
             new { playerId, itemId, count },
             tx);

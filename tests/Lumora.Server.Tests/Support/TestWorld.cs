@@ -105,7 +105,7 @@ public sealed class TestWorld : IAsyncDisposable
     /// <summary>Test set-up straight into the file: items for a player.</summary>
     public void Give(ApiClient player, int item, long count) =>
         Game.Db.Write((db, tx) => db.Execute(
-            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = count + excluded.count",
+            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count",
             new { p = player.GameUid, item, count },
             tx));
 
