@@ -9,7 +9,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
 {
     private const int MaxBodyBytes = 64 * 1024;
 
-    private readonly ClientLimits _limits = new(server.Options);
+    private readonly ClientLimits _limits = new(server.Options, server.Db.Dialect.Shared ? server.Db : null);
 
     /// <summary>
     /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole on

@@ -53,6 +53,7 @@ public sealed class LumoraServer : IAsyncDisposable
         builder.Services.AddSingleton<Gateway>();
         builder.Services.AddHostedService<NpcHelpAnswerer>();
         builder.Services.AddHostedService<VoiceSweeper>();
+        builder.Services.AddHostedService<HelpEventListener>();
         var app = builder.Build();
         Routes.Map(app);
         await app.StartAsync(cancellationToken);

@@ -91,7 +91,8 @@ public sealed partial class PostgresDialect : SqlDialect
         _ => DbFailure.Other,
     };
 
-    public override void ClearPools() => NpgsqlConnection.ClearAllPools();
+    /// <summary>Closes this instance's connections for good (the server is stopping).</summary>
+    public override void ClearPools() => _source.Dispose();
 
     [GeneratedRegex(@"\bINTEGER\b")]
     private static partial Regex IntegerType();

@@ -149,6 +149,12 @@ public static class Schema
         CREATE INDEX voices_player ON voices(player_id, created_at);
         CREATE INDEX voices_age ON voices(created_at);
         """,
+        """
+        CREATE TABLE rate_buckets(
+            key TEXT PRIMARY KEY,
+            tokens DOUBLE PRECISION NOT NULL,
+            at_ms INTEGER NOT NULL);
+        """,
     ];
 
     /// <summary>The version a fully migrated database has.</summary>

@@ -23,6 +23,17 @@ public static class Sql
     }
 
     /// <summary>
+    /// Tells every instance listening on the channel, once the transaction commits (and never if it rolls back).
+    /// </summary>
+    public static void Notify(IDbConnection db, IDbTransaction tx, string channel)
+    {
+        if (db is NpgsqlConnection)
+        {
+            db.Execute("SELECT pg_notify(@channel, '')", new { channel }, tx);
+        }
+    }
+
+    /// <summary>
     /// Runs the rest of the transaction alone among all instances for one kind of work (plot allocation, seeding):
     /// where no single row can be locked because the row is yet to be made.
     /// </summary>

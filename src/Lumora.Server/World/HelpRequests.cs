@@ -301,6 +301,9 @@ public static class HelpRequests
             "INSERT INTO help_events(player_id, event_type, ask_id, at_ms) VALUES (@AskerId, @eventType, @Id, @nowMs)",
             new { ask.AskerId, eventType, ask.Id, nowMs },
             tx);
+
+        // The asker's long poll may wait on another instance.
+        Sql.Notify(db, tx, HelpEventListener.Channel);
         return true;
     }
 

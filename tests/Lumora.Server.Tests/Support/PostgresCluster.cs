@@ -136,11 +136,23 @@ public sealed class PostgresCluster
         try
         {
             Run(Path.Combine(_bin!, "pg_ctl"), ["-D", data, "-m", "immediate", "-w", "stop"]);
-            Directory.Delete(_folder, recursive: true);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException)
         {
-            // Left for the system's temp clean-up.
+            // Already gone; the folder goes all the same.
+        }
+
+        // The server may still be removing its own files as the folder goes: a few tries.
+        for (var attempt = 0; attempt < 5 && Directory.Exists(_folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Task.Delay(100).GetAwaiter().GetResult();
+            }
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class TestWorld : IAsyncDisposable
     /// <summary>Leaves the folder in place on dispose, for a test that starts a second server on the same file.</summary>
     public bool KeepFolder { get; set; }
 
+    /// <summary>Leaves the PostgreSQL database on dispose, for another instance that still serves it.</summary>
+    public bool KeepDatabase { get; set; }
+
     /// <summary>Starts on a fresh database; the clock starts at 10:00 UTC so a test can cross midnight on purpose.</summary>
     public static async Task<TestWorld> Start(
         Action<LumoraServerOptions>? configure = null, string? folder = null, ManualClock? clock = null, Store store = Store.Sqlite, string? database = null)
@@ -138,14 +141,14 @@ public sealed class TestWorld : IAsyncDisposable
     {
         Http.Dispose();
         await Server.StopAsync();
+        if (Database is not null && !KeepDatabase && !KeepFolder)
+        {
+            PostgresCluster.Instance.DropDatabase(Database);
+        }
+
         if (KeepFolder)
         {
             return;
-        }
-
-        if (Database is not null)
-        {
-            PostgresCluster.Instance.DropDatabase(Database);
         }
 
         try
