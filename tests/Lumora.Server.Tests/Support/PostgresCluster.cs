@@ -32,6 +32,7 @@ public sealed class PostgresCluster
         try
         {
             _runAs = Environment.UserName == "root" ? "postgres" : null;
+            SweepStale();
             _folder = Path.Combine(Path.GetTempPath(), "lumora-pg-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(_folder);
             Password = Guid.NewGuid().ToString("N");
@@ -122,6 +123,47 @@ public sealed class PostgresCluster
                 .OrderByDescending(b => int.TryParse(Path.GetFileName(Path.GetDirectoryName(b)), out var n) ? n : 0)
                 .FirstOrDefault()
             : null;
+    }
+
+    /// <summary>
+    /// Deletes the folders of earlier runs whose server is gone: a test host ended without its exit handlers leaves
+    /// them behind. A folder whose server still runs (another run at the same time) is left alone.
+    /// </summary>
+    private static void SweepStale()
+    {
+        foreach (var folder in Directory.GetDirectories(Path.GetTempPath(), "lumora-pg-*"))
+        {
+            var pidFile = Path.Combine(folder, "data", "postmaster.pid");
+            try
+            {
+                if (File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out var pid) && Alive(pid))
+                {
+                    continue;
+                }
+
+                if (Directory.GetCreationTimeUtc(folder) < DateTime.UtcNow.AddMinutes(-1))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another run is deleting it, or it is not ours to delete.
+            }
+        }
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static int FreePort()
