@@ -13,9 +13,14 @@ public sealed class Database
     // A transaction the database gave up to break a deadlock between instances is run again this many times.
     private const int Attempts = 5;
 
-    // The state changes of one instance run on one thread, back to back: SQLite lets one writer in at a time anyway,
-    // and on PostgreSQL the row locks order them against the other instances.
-    private readonly WriterThread _writer = new();
+    // Changes of one instance running at once on PostgreSQL; more wait (at most the write wait) for a turn.
+    private const int ParallelChanges = 32;
+
+    // On SQLite the state changes run on one thread, back to back: it lets one writer in at a time anyway. PostgreSQL
+    // takes them side by side (its row locks order them, as they order those of the other instances), and its
+    // commits of concurrent changes share their WAL flushes.
+    private readonly WriterThread? _writer;
+    private readonly SemaphoreSlim? _turns;
     private DbConnection? _writeConnection;
 
     [ThreadStatic]
@@ -34,6 +39,14 @@ public sealed class Database
         Dialect = dialect;
         Path = dialect.Describe;
         WriteWait = writeWait ?? DefaultWait;
+        if (dialect.Shared)
+        {
+            _turns = new SemaphoreSlim(ParallelChanges, ParallelChanges);
+        }
+        else
+        {
+            _writer = new WriterThread();
+        }
         try
         {
             using var connection = dialect.Open(forWrite: true);
@@ -70,13 +83,14 @@ public sealed class Database
     /// Runs a request's work on the writer thread, awaited without blocking a thread; the writes inside then run
     /// straight on. Past the bounded wait the work is not started.
     /// </summary>
-    public Task<T> WithWriterAsync<T>(Func<T> work, CancellationToken cancellationToken) => _writer.RunAsync(work, WriteWait, cancellationToken);
+    public Task<T> WithWriterAsync<T>(Func<T> work, CancellationToken cancellationToken) =>
+        _writer is { } writer ? writer.RunAsync(work, WriteWait, cancellationToken) : InTurnAsync(work, cancellationToken);
 
     /// <summary>
     /// Runs a player's request on the writer thread: every change it makes first locks that player's row, so that
     /// the player's own read-then-write rules (experience, upgrade timers, limits) run one at a time across instances.
     /// </summary>
-    public Task<T> AsPlayerAsync<T>(long playerId, Func<T> work, CancellationToken cancellationToken) => _writer.RunAsync(
+    public Task<T> AsPlayerAsync<T>(long playerId, Func<T> work, CancellationToken cancellationToken) => WithWriterAsync(
         () =>
         {
             t_actor = playerId;
@@ -89,15 +103,15 @@ public sealed class Database
                 t_actor = 0;
             }
         },
-        WriteWait,
         cancellationToken);
 
     /// <summary>
     /// Runs one state change in one transaction; a thrown exception rolls all of it back. A transaction the database
     /// broke off to resolve a conflict with another instance is run again whole.
     /// </summary>
-    public T Write<T>(Func<DbConnection, IDbTransaction, T> work) => _writer.Run(
-        () =>
+    public T Write<T>(Func<DbConnection, IDbTransaction, T> work)
+    {
+        T Attempt()
         {
             for (var attempt = 1; ; attempt++)
             {
@@ -109,8 +123,11 @@ public sealed class Database
                 {
                 }
             }
-        },
-        WriteWait);
+        }
+
+        // On PostgreSQL the change runs on the calling thread; its turn, if it needs one, was taken by the request.
+        return _writer is { } writer ? writer.Run(Attempt, WriteWait) : Attempt();
+    }
 
     /// <summary>The WAL file's size now (0 when there is none or the database is not a file).</summary>
     public long WalBytes => Dialect is SqliteDialect && File.Exists(Path + "-wal") ? new FileInfo(Path + "-wal").Length : 0;
@@ -123,10 +140,28 @@ public sealed class Database
     /// <summary>Ends the writer thread once the queued changes are done, and closes its connection.</summary>
     public void Close()
     {
-        _writer.Dispose();
+        _writer?.Dispose();
         _writeConnection?.Dispose();
         _writeConnection = null;
         Dialect.ClearPools();
+    }
+
+    /// <summary>A request's work among at most so many at once, off the request thread; busy past the write wait.</summary>
+    private async Task<T> InTurnAsync<T>(Func<T> work, CancellationToken cancellationToken)
+    {
+        if (!await _turns!.WaitAsync(WriteWait, cancellationToken).ConfigureAwait(false))
+        {
+            throw new DatabaseBusyException();
+        }
+
+        try
+        {
+            return await Task.Run(work, cancellationToken).ConfigureAwait(false);
+        }
+        finally
+        {
+            _turns.Release();
+        }
     }
 
     private T WriteOnce<T>(Func<DbConnection, IDbTransaction, T> work)

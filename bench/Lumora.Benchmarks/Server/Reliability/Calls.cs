@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Lumora.Benchmarks.Server.Reliability;
 
-/// <summary>Signed requests of the reliability runs, answered as the envelope's status (−1: no answer at all).</summary>
+/// <summary>
+/// Signed requests of the reliability runs, answered as the envelope's status (an HTTP status when refused before the
+/// game's gate, −1 for no answer at all).
+/// </summary>
 public static class Calls
 {
     public const int NoAnswer = -1;
@@ -26,7 +29,9 @@ public static class Calls
     {
         try
         {
-            return Status(await http.GetStringAsync(url));
+            // A refusal before the game's gate (a URL too long, …) answers its HTTP status.
+            using var response = await http.GetAsync(url);
+            return response.IsSuccessStatusCode ? Status(await response.Content.ReadAsStringAsync()) : (int)response.StatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or IOException)
         {

@@ -60,6 +60,7 @@ public static class FuzzRun
     private static async Task<bool> RunOn(string name, string? postgres, string? password)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lumora-fuzz-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
         var secret = Lumora.Server.Security.TokenHasher.NewSecret();
         await using var server = await LumoraServer.StartAsync(new LumoraServerOptions
         {

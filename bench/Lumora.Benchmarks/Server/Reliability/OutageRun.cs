@@ -20,6 +20,7 @@ public static class OutageRun
         using var postgres = new ScratchPostgres();
         var connection = postgres.ConnectionString(postgres.NewDatabase());
         var folder = Path.Combine(Path.GetTempPath(), "lumora-outage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
         var secret = Lumora.Server.Security.TokenHasher.NewSecret();
         var servers = new List<LumoraServer>();
         for (var i = 0; i < 2; i++)
