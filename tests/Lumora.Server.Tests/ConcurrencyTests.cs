@@ -13,7 +13,9 @@ public sealed class ConcurrencyTests
     [Theory, OnSqlite, OnPostgres]
     public async Task Thirty_two_clients_selling_buying_and_picking_at_once_lose_and_double_nothing(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages) = (0, 20), store: store);
+        // 32 changes of one player queue on its row: on a loaded machine longer than the busy wait, which is not what
+        // this tests.
+        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages, o.WriteWait) = (0, 20, TimeSpan.FromSeconds(60)), store: store);
         var owner = await world.NewPlayer("园主");
         var seller = await world.NewPlayer("卖家");
         var buyer = await world.NewPlayer("买家");

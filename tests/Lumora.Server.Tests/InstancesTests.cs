@@ -18,9 +18,12 @@ public sealed class InstancesTests
     [Theory, OnPostgres]
     public async Task Sixty_four_clients_on_two_instances_lose_and_double_nothing(Store store)
     {
-        // The owner befriends all 64, more changes than a player's burst allows: the limit is not what this tests.
-        await using var a = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages, o.ChangeBurst) = (0, 40, 1000), store: store);
-        await using var b = await a.Second(o => (o.NonPlayerFriends, o.TotalPages, o.ChangeBurst) = (0, 40, 1000));
+        // The owner befriends all 64, more changes than a player's burst allows; and 32 changes of one player queue on
+        // its row, longer than the busy wait on a loaded machine. Neither limit is what this tests.
+        static void Roomy(Lumora.Server.Hosting.LumoraServerOptions o) =>
+            (o.NonPlayerFriends, o.TotalPages, o.ChangeBurst, o.WriteWait) = (0, 40, 1000, TimeSpan.FromSeconds(60));
+        await using var a = await TestWorld.Start(Roomy, store: store);
+        await using var b = await a.Second(Roomy);
         TestWorld On(int i) => i % 2 == 0 ? a : b;
 
         // Registrations through both at once take distinct plots.

@@ -5,18 +5,20 @@ public static class PacedLoad
 {
     private const int PerSecond = 500;
 
-    public static async Task<bool> Run(int seconds)
+    public static async Task<bool> Run(int seconds, bool sqlite = true, bool postgres = true)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1024 }) { Timeout = TimeSpan.FromSeconds(30) };
         var ok = true;
-        await using (var sqlite = await LoadWorld.Seed())
+        if (sqlite)
         {
-            ok &= Measure("one instance, SQLite", sqlite, http, seconds);
+            await using var file = await LoadWorld.Seed();
+            ok &= Measure("one instance, SQLite", file, http, seconds);
         }
 
-        using var postgres = new ScratchPostgres();
-        await using (var shared = await LoadWorld.Seed(postgres.ConnectionString(postgres.NewDatabase()), postgres.Password, instances: 2))
+        if (postgres)
         {
+            using var cluster = new ScratchPostgres();
+            await using var shared = await LoadWorld.Seed(cluster.ConnectionString(cluster.NewDatabase()), cluster.Password, instances: 2);
             ok &= Measure("two instances, PostgreSQL", shared, http, seconds);
         }
 

@@ -4,7 +4,7 @@ namespace Lumora.Benchmarks.Server.Reliability;
 
 /// <summary>
 /// The reliability measurements of the server: "load" (the mix paced at 500 requests a second on one instance over
-/// SQLite and on two over PostgreSQL), "kill" (SIGKILL of an instance at random moments under load), "outage" (the
+/// SQLite and on two over PostgreSQL; "load-sqlite" and "load-postgres" run one of them), "kill" (SIGKILL of an instance at random moments under load), "outage" (the
 /// database away for 10 s) and "fuzz" (malformed requests to every endpoint). Each prints its figures.
 /// </summary>
 public static class ReliabilitySuite
@@ -16,9 +16,9 @@ public static class ReliabilitySuite
         var what = args.FirstOrDefault() ?? "all";
         var seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
         var ok = true;
-        if (what is "load" or "all")
+        if (what is "load" or "load-sqlite" or "load-postgres" or "all")
         {
-            ok &= PacedLoad.Run(seconds).GetAwaiter().GetResult();
+            ok &= PacedLoad.Run(seconds, sqlite: what != "load-postgres", postgres: what != "load-sqlite").GetAwaiter().GetResult();
         }
 
         if (what is "kill" or "all")
