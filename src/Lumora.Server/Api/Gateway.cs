@@ -12,8 +12,9 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
     private readonly ClientLimits _limits = new(server.Options, server.Db.Dialect.Shared ? server.Db : null);
 
     /// <summary>
-    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole on
-    /// the database writer thread, awaited without blocking a request thread.
+    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole as
+    /// the player's (on SQLite on the database writer thread, on PostgreSQL in one of the instance's turns), awaited
+    /// without blocking a request thread.
     /// </summary>
     public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint, bool changes = false) =>
         Answer(http, async () =>
