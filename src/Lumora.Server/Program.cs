@@ -5,7 +5,7 @@ namespace Lumora.Server;
 
 /// <summary>
 /// Standalone entry: --urls URL --db FILE-OR-CONNECTION [--app-secret-file FILE] [--db-password-file FILE]
-/// [--voice FOLDER] [--public-url URL] [--data FOLDER] [--pages N].
+/// [--voice FOLDER] [--public-url URL] [--trusted-proxy IP[,IP]] [--data FOLDER] [--pages N].
 /// </summary>
 public static class Program
 {
@@ -14,7 +14,7 @@ public static class Program
 
     private const string Usage =
         "usage: lumora-server --urls http://127.0.0.1:5080 --db FILE|\"Host=…;Database=…;Username=…\" [--app-secret-file FILE] "
-        + "[--db-password-file FILE] [--voice FOLDER] [--public-url URL] [--data FOLDER] [--pages N]";
+        + "[--db-password-file FILE] [--voice FOLDER] [--public-url URL] [--trusted-proxy IP[,IP]] [--data FOLDER] [--pages N]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -150,6 +150,19 @@ public static class Program
 
     private static LumoraServerOptions? Common(Dictionary<string, string> values, LumoraServerOptions options)
     {
+        if (values.TryGetValue("trusted-proxy", out var proxies))
+        {
+            foreach (var proxy in proxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (!System.Net.IPAddress.TryParse(proxy, out var address))
+                {
+                    return null;
+                }
+
+                options.TrustedProxies.Add(address);
+            }
+        }
+
         if (values.TryGetValue("pages", out var pages))
         {
             if (!int.TryParse(pages, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)

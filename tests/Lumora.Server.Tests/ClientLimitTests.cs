@@ -22,6 +22,25 @@ public sealed class ClientLimitTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task Behind_a_trusted_proxy_registrations_are_limited_per_forwarded_client_and_the_header_is_ignored_otherwise(Store store)
+    {
+        await using var proxied = await TestWorld.Start(
+            o =>
+            {
+                o.RegistrationsPerMinute = 2;
+                o.TrustedProxies.Add(System.Net.IPAddress.Loopback);
+            },
+            store: store);
+        var forwarded = await Register(proxied, "10.0.0.1", "10.0.0.1", "10.0.0.1", "10.0.0.2");
+        Assert.Equal([Status.Success, Status.Success, Status.TooFast, Status.Success], forwarded);
+
+        // Trusting no proxy, the header is anyone's to write: every request counts for the address it came from.
+        await using var direct = await TestWorld.Start(o => o.RegistrationsPerMinute = 2, store: store);
+        var ignored = await Register(direct, "10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4");
+        Assert.Equal([Status.Success, Status.Success, Status.TooFast, Status.TooFast], ignored);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task A_flood_of_changes_from_one_player_is_cut_and_the_balance_matches_what_was_accepted(Store store)
     {
         await using var world = await TestWorld.Start(o => (o.ChangeBurst, o.ChangesPerSecond) = (10, 1), store: store);
@@ -98,5 +117,24 @@ public sealed class ClientLimitTests
         Assert.Equal(System.Net.HttpStatusCode.NotFound, gone.StatusCode);
         Assert.Equal(0, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM asks")));
         (await HostChannelTests.Upload(asker, HostChannelTests.Wav(1600))).Ok();
+    }
+
+    private static async Task<int[]> Register(TestWorld world, params string[] forwardedFor)
+    {
+        var statuses = new List<int>();
+        foreach (var client in forwardedFor)
+        {
+            var anonymous = world.Anonymous();
+            using var request = new HttpRequestMessage(HttpMethod.Post, anonymous.Url("/host/register"))
+            {
+                Content = new StringContent("""{"nick":"来客","sex":"MAN"}""", System.Text.Encoding.UTF8, "application/json"),
+            };
+            request.Headers.Add("X-Forwarded-For", client);
+            using var response = await world.Http.SendAsync(request);
+            using var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            statuses.Add(answer.RootElement.GetProperty("status").GetInt32());
+        }
+
+        return [.. statuses];
     }
 }

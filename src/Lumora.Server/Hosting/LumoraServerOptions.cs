@@ -63,6 +63,13 @@ public sealed class LumoraServerOptions
     /// </summary>
     public string? PublicBaseUrl { get; set; }
 
+    /// <summary>
+    /// Reverse proxies whose X-Forwarded-For names the client: behind one, every request comes from the proxy's
+    /// address, and the registrations limited per address would be limited for everybody at once. Empty: none trusted,
+    /// the header is ignored (anyone can write it).
+    /// </summary>
+    public IList<System.Net.IPAddress> TrustedProxies { get; } = [];
+
     /// <summary>Voice files one player may keep at a time.</summary>
     public int VoiceFilesPerPlayer { get; set; } = 20;
 
