@@ -92,7 +92,7 @@ public static partial class OperationLogScrollView
             var c = string.Empty;
             if (a == HttpMgr.OperationLogType.MANOR_UP_ACCELERATE || (int)a >= 4)
             {
-                p = OnGetpropName(a, d.prop_name ?? string.Empty, g > 0);
+                p = OnGetpropName(a, LocalizedNames.Item(d.prop_config_id, d.prop_name ?? string.Empty), g > 0);
                 m_Color = PropColor;
                 c = OnGetpropCount(a, EconomyUtility.Dec(d.prop_count), g, g > 0);
             }

@@ -8,7 +8,7 @@ public static partial class Warehouse
     /// <summary>One entry: picture, name without "种子", count; a tap opens the sale form.</summary>
     public class Cell : Component
     {
-        // The server's item names are Chinese whatever the language; seed names end in this word.
+        // Simplified Chinese seed names end in this word; the other languages' names keep their word for seed.
         public const string SeedSuffix = "\u79CD\u5B50";
 
         public Button? m_ItemButton;
@@ -23,7 +23,7 @@ public static partial class Warehouse
         {
             m_ItemData = item;
             var data = item.warehouseFruitData;
-            EconomyUtility.SetText(m_ItemName, (data.prop_name ?? string.Empty).Replace(SeedSuffix, string.Empty, StringComparison.Ordinal));
+            EconomyUtility.SetText(m_ItemName, LocalizedNames.Item(data.prop_config_id, data.prop_name ?? string.Empty).Replace(SeedSuffix, string.Empty, StringComparison.Ordinal));
             EconomyUtility.SetText(m_TxtCount, EconomyUtility.Dec(data.prop_count));
             var row = EconomyUtility.Item(data.prop_config_id);
             if (row is null)

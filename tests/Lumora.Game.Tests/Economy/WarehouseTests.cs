@@ -131,7 +131,9 @@ public sealed class WarehouseTests : IDisposable
         Assert.True(m_Game.Host.IsVisible("WarehouseForm/root/Panel/Btn_Seed/Go_Seed_highilght"));
         Assert.False(m_Game.Host.IsVisible("WarehouseForm/root/Panel/Btn_Fruit/Go_Fruit_highilght"));
         m_Game.Host.Tap("WarehouseForm/root/Panel/Btn_Fruit");
-        Assert.Equal("n1001", m_Game.CellText(Grid, 0, "Cell_0/Txt_Name"));
+
+        // The name is the game's own for the item, whatever name the server sends.
+        Assert.Equal("草莓", m_Game.CellText(Grid, 0, "Cell_0/Txt_Name"));
     }
 
     [Fact]

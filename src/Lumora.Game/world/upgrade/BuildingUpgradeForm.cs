@@ -140,8 +140,8 @@ public partial class BuildingUpgradeForm : UGuiForm
         var after = next is null ? null : houses?.GetDataRow(next.avatar_id);
         EconomyUtility.SetPicture(m_Img_HouseNow, now is null ? string.Empty : AssetUtility.GetNewHousesAsset(now.AssetName), CommonUtility.SpritePivot.Center);
         EconomyUtility.SetPicture(m_Img_HouseNext, after is null ? string.Empty : AssetUtility.GetNewHousesAsset(after.AssetName), CommonUtility.SpritePivot.Center);
-        EconomyUtility.SetText(m_Txt_BuildingName, now?.Dec ?? info?.build_name ?? string.Empty);
-        EconomyUtility.SetText(m_Txt_NextBuildingName, after?.Dec ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_BuildingName, now?.GetName() ?? info?.build_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_NextBuildingName, after?.GetName() ?? string.Empty);
         EconomyUtility.SetText(m_Txt_BuildingLv, next is null ? string.Empty : EconomyUtility.L("Upgrade.Level", next.level - 1));
         EconomyUtility.SetText(m_Txt_NextBuildingLv, next is null ? string.Empty : EconomyUtility.L("Upgrade.Level", next.level));
     }

@@ -92,7 +92,7 @@ public partial class BuildingUpgradingForm : UGuiForm
         var info = HttpMgr.Instance.Net_ManorUpgradingInfoData;
         var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
         EconomyUtility.SetPicture(m_Img_House, house is null ? string.Empty : AssetUtility.GetNewHousesAsset(house.AssetName), CommonUtility.SpritePivot.Center);
-        EconomyUtility.SetText(m_Txt_NextBuildingName, info?.build_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_NextBuildingName, house?.GetName() ?? info?.build_name ?? string.Empty);
         EconomyUtility.SetText(m_Txt_NextBuildingLv, info is null ? string.Empty : EconomyUtility.L("Upgrade.LevelDot", info.after_avatar_id % 10));
         EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
         if (info is not null)

@@ -91,7 +91,7 @@ public static partial class BuildingUpgraeNeedPlants
             GameEntry.Sound.PlayUISound(20000);
             if (m_Item is not null && m_Context?.Form is { } form && m_plant is not null)
             {
-                var name = EconomyUtility.Item(m_Item.PropId)?.ItemName ?? string.Empty;
+                var name = EconomyUtility.Item(m_Item.PropId)?.GetName() ?? string.Empty;
                 form.RefreshXinxi(m_Item.PropId, name, BuildingUpgradeForm.WhereToGet(m_Item.PropId), m_plant.Node.Transform.Position);
             }
         }
