@@ -111,6 +111,39 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void A_postgres_database_takes_its_password_apart_from_the_command_line_and_needs_a_given_secret_and_voice_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var secret = Path.Combine(folder, "secret");
+            File.WriteAllText(secret, "0123456789abcdef0123456789abcdef");
+            var password = Path.Combine(folder, "password");
+            File.WriteAllText(password, "pass word\n");
+            var voice = Path.Combine(folder, "voice");
+            const string Db = "Host=db.local;Database=farm;Username=farmer";
+
+            Assert.Throws<ArgumentException>(() => Program.Options(["--db", Db + ";Password=seen", "--app-secret-file", secret, "--voice", voice]));
+            Assert.Throws<ArgumentException>(() => Program.Options(["--db", Db, "--app-secret-file", secret]));
+            Assert.Null(Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--db-password-file", Path.Combine(folder, "none")]));
+            Assert.Null(Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--trusted-proxy", "not-an-address"]));
+
+            var options = Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--db-password-file", password, "--trusted-proxy", "10.0.0.5,10.0.0.6"])!;
+            var connection = new Npgsql.NpgsqlConnectionStringBuilder(options.PostgresConnection);
+            Assert.Equal(("db.local", "farm", "farmer", null), (connection.Host, connection.Database, connection.Username, connection.Password));
+            Assert.Equal("pass word", options.DatabasePassword);
+            Assert.Equal(voice, options.VoiceFolder);
+            Assert.Equal(["10.0.0.5", "10.0.0.6"], options.TrustedProxies.Select(p => p.ToString()));
+            Assert.False(File.Exists(voice + ".secret"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_a_secret_one_is_made_beside_the_database_and_reused()
     {
         var folder = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
