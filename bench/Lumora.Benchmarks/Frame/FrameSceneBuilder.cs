@@ -17,7 +17,10 @@ public sealed class FrameSceneBuilder
     {
         Graph = graph;
         Textures = textures;
-        _templates = new TemplateLoader(assetRoot, new ComponentTypeRegistry(), textures);
+        // The shipped templates name the game's own components too.
+        var types = new ComponentTypeRegistry();
+        types.RegisterAssembly(typeof(AppLogic.UGuiForm).Assembly);
+        _templates = new TemplateLoader(assetRoot, types, textures);
     }
 
     /// <summary>The world and interface trees of the scene.</summary>
