@@ -8,6 +8,7 @@ namespace Lumora.Benchmarks.Frame;
 /// </summary>
 public sealed class GardenSwipeScene : GardenScene
 {
+    private readonly List<Node> _highlights = [];
     private Node? _lit;
     private int _frame;
 
@@ -15,11 +16,18 @@ public sealed class GardenSwipeScene : GardenScene
     public override string Name => "garden, swiping";
 
     /// <inheritdoc />
+    public override void Build(FrameSceneBuilder scene)
+    {
+        base.Build(scene);
+        _highlights.AddRange(Lands.Select(l => l.Find("hightLight")!));
+    }
+
+    /// <inheritdoc />
     public override void Animate()
     {
         base.Animate();
         _frame++;
-        var land = Lands[(_frame / 4) % Slots].Find("hightLight")!;
+        var land = _highlights[(_frame / 4) % Slots];
         if (land != _lit)
         {
             _lit?.SetActive(false);

@@ -30,8 +30,8 @@ public static class MemoryBenchmark
 
             start.Environment.TryAdd("ALSOFT_DRIVERS", "null");
             using var process = Process.Start(start)!;
-            _ = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
             var samples = new List<(double Minutes, long Rss, long HighWater)>();
             var clock = Stopwatch.StartNew();
             while (!process.WaitForExit(TimeSpan.FromSeconds(5)))
@@ -47,6 +47,8 @@ public static class MemoryBenchmark
                 }
             }
 
+            // The game's last lines show whether the session's script ran to its end.
+            Console.Error.WriteLine(string.Join('\n', (output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult()).Split('\n').TakeLast(8)));
             var first = samples.Where(s => s.Minutes <= 1).LastOrDefault();
             var last = samples.LastOrDefault();
             var c = CultureInfo.InvariantCulture;
