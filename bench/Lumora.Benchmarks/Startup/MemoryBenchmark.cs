@@ -66,13 +66,13 @@ public static class MemoryBenchmark
         }
     }
 
-    // One loop takes about fifteen seconds; enough loops for the session, then quit.
+    // One loop takes about twelve seconds; enough loops for the session, then quit.
     private static string Session(double minutes)
     {
         var script = new StringBuilder();
         script.AppendLine("wait-visible MainForm/root/Btn_Map 60");
         script.AppendLine("wait 3");
-        var loops = (int)Math.Ceiling(minutes * 60 / 15);
+        var loops = (int)Math.Ceiling(minutes * 60 / 12);
         for (var i = 0; i < loops; i++)
         {
             // Two pages forward, one back, then home; then the mini map and a jump two pages on.
