@@ -56,6 +56,14 @@ public static class MemoryBenchmark
             Console.WriteLine("| moment | minutes | resident MB | high-water MB |");
             Console.WriteLine("|---|---|---|---|");
             Console.WriteLine(string.Create(c, $"| after one minute | {first.Minutes:0.0} | {first.Rss / 1024.0:0} | {first.HighWater / 1024.0:0} |"));
+
+            // Every second minute between, so a plateau shows apart from a steady climb.
+            for (var at = 2; at < last.Minutes; at += 2)
+            {
+                var s = samples.Where(x => x.Minutes <= at).LastOrDefault();
+                Console.WriteLine(string.Create(c, $"| | {s.Minutes:0.0} | {s.Rss / 1024.0:0} | {s.HighWater / 1024.0:0} |"));
+            }
+
             Console.WriteLine(string.Create(c, $"| end of the session | {last.Minutes:0.0} | {last.Rss / 1024.0:0} | {last.HighWater / 1024.0:0} |"));
             Console.WriteLine(string.Create(c, $"| growth | | {(last.Rss - first.Rss) / 1024.0:+0;-0} | {(last.HighWater - first.HighWater) / 1024.0:+0;-0} |"));
             return 0;
