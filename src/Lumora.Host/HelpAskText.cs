@@ -14,7 +14,7 @@ public static class HelpAskText
             return GameEntry.Localization.GetString("HelpInbox.SpeedUp");
         }
 
-        var name = ask.PropConfigId is { } id ? GameEntry.DataTable.GetDataTable<DRItem>()?.GetDataRow(id)?.ItemName : null;
+        var name = ask.PropConfigId is { } id ? GameEntry.DataTable.GetDataTable<DRItem>()?.GetDataRow(id)?.GetName() : null;
         return GameEntry.Localization.GetString("HelpInbox.Claim", ask.PropCount ?? 0, name ?? IdText(ask));
     }
 

@@ -40,6 +40,25 @@ public static class LocalizedNames
         return Plant(row.Id, row.PlantName);
     }
 
+    /// <summary>The format of a seed's description: plant name, harvests, fruit per harvest.</summary>
+    public const string SeedDescriptionKey = "ShopPurchaseForm.SeedDesc";
+
+    /// <summary>
+    /// A seed's description (its plant, harvests and fruit per harvest) written in the player's language from the
+    /// plant's row; <paramref name="fallback"/> (the server's text) when the dictionary has no format for it.
+    /// </summary>
+    public static string SeedDescription(DRPlant plant, string fallback)
+    {
+        ArgumentNullException.ThrowIfNull(plant);
+        return SeedDescription(plant.Id, plant.PlantName, plant.Seasons, plant.ItemNum, fallback, GameEntry.Localization);
+    }
+
+    /// <summary>The description of the seed of plant <paramref name="plantId"/> from <paramref name="texts"/>, or <paramref name="fallback"/>.</summary>
+    public static string SeedDescription(int plantId, string plantName, int seasons, int fruitPerHarvest, string fallback, LocalizationService? texts) =>
+        texts?.HasRawString(SeedDescriptionKey) == true
+            ? texts.GetString(SeedDescriptionKey, Lookup("Plant.", plantId, plantName, texts), seasons, fruitPerHarvest)
+            : fallback;
+
     /// <summary>The name under "{prefix}{id}" in <paramref name="texts"/>, or <paramref name="fallback"/>.</summary>
     public static string Lookup(string prefix, int id, string fallback, LocalizationService? texts) =>
         texts?.GetRawString(prefix + id.ToString(CultureInfo.InvariantCulture)) ?? fallback;

@@ -80,7 +80,7 @@ public class SaleForm : UGuiForm
 
         EconomyUtility.SetText(m_Txt_PriceTips, EconomyUtility.L("SaleForm.Price", EconomyUtility.L(isSeed ? "SaleForm.Seed" : "SaleForm.Fruit")));
         EconomyUtility.SetText(m_Txt_Number, EconomyUtility.L("SaleForm.Title", EconomyUtility.L("SaleForm.Range", data.prop_count)));
-        EconomyUtility.SetText(m_Txt_Name, m_item?.ItemName ?? data.prop_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_Name, m_item?.GetName() ?? LocalizedNames.Item(data.prop_config_id, data.prop_name ?? string.Empty));
         EconomyUtility.SetText(m_Txt_Price, EconomyUtility.Dec(data.sale_price));
         m_cout = Math.Max(1, data.prop_count);
         SetInput();
@@ -191,6 +191,7 @@ public class SaleForm : UGuiForm
         m_Sent = true;
         var count = m_cout;
         GameEntry.UI.CloseUIForm(this);
+        (GameEntry.UI.GetUIForm(UIFormId.WarehouseForm) as WarehouseForm)?.OnSaleSent(data.package_data_id);
         HttpMgr.Instance.SendWarehouseSell_Post(data.package_data_id, count, null, null);
     }
 }

@@ -120,8 +120,8 @@ public partial class ShopPurchaseForm : UGuiForm
         EconomyUtility.SetText(m_Txt_SeedPrice, EconomyUtility.Dec(offer.buy_price));
         EconomyUtility.SetText(m_Txt_AgainStage, plant.Seasons > 1 ? EconomyUtility.L("ShopPurchaseForm.Hours", RegrowthHours(plant)) : "0");
         EconomyUtility.SetText(m_Txt_MaxNum, EconomyUtility.L("ShopPurchaseForm.MaxNum", m_maxCount));
-        EconomyUtility.SetText(m_Txt_Tips, EconomyUtility.L("ShopPurchaseForm.Tips", offer.prop_desc ?? string.Empty));
-        EconomyUtility.SetText(m_Txt_Name, offer.prop_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_Tips, EconomyUtility.L("ShopPurchaseForm.Tips", LocalizedNames.SeedDescription(plant, offer.prop_desc ?? string.Empty)));
+        EconomyUtility.SetText(m_Txt_Name, LocalizedNames.Item(offer.prop_config_id, offer.prop_name ?? string.Empty));
         EconomyUtility.SetText(m_Txt_Price, EconomyUtility.Dec(offer.buy_price));
         m_cout = 1;
         SetInput();

@@ -25,7 +25,7 @@ public static partial class ShopScrollView
         {
             m_ItemData = item;
             var offer = item.shopData;
-            EconomyUtility.SetText(m_ItemName, offer.prop_name ?? string.Empty);
+            EconomyUtility.SetText(m_ItemName, LocalizedNames.Item(offer.prop_config_id, offer.prop_name ?? string.Empty));
             EconomyUtility.SetText(m_Price, EconomyUtility.Dec(offer.buy_price));
             var level = HttpMgr.Instance.Net_UserData?.user_manor?.manor_level ?? 0;
             m_maskButton?.Node.SetActive(level < offer.need_level);

@@ -19,8 +19,8 @@ public static partial class ServerMessages
         [1103] = "Web.Status.1103",
         [1200] = "Web.Status.1200",
 
-        // The same text the client floats itself when the coins do not suffice.
-        [1201] = "Web.CoinsNotEnough",
+        // The app's coins (the exchange); the client's own check before a move is about Zibu ("Web.CoinsNotEnough").
+        [1201] = "Web.Status.1201",
         [1202] = "Web.Status.1202",
 
         // {0} is the level the server names (the player's for a plot, the manor's in the shop).

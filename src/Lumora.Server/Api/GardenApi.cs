@@ -55,7 +55,7 @@ public static partial class GardenApi
             var next = db.ExecuteScalar<int>("SELECT MIN(config_id) FROM lands WHERE player_id = @p AND unlocked = 0", new { p = call.PlayerId }, tx);
             if (row.ConfigId != next)
             {
-                throw new Refusal(Status.UnlockOrder, "请先解锁前面的土地");
+                throw new Refusal(Status.UnlockOrder, "请先扩建前面的土地");
             }
 
             var player = db.Player(call.PlayerId, tx)!;

@@ -130,7 +130,8 @@ public sealed class ShippedFormTests(WindowHarness window)
         inspector.AssertClean();
         Assert.Contains("root/Panel/Btn_Music/Txt_Off", inspector.Texts.Keys);
         Assert.Contains("root/Panel/Btn_SoundEffect/Txt_Off", inspector.Texts.Keys);
-        Assert.DoesNotContain(inspector.Texts.Keys, k => k.EndsWith("/Txt_On", StringComparison.Ordinal));
+        // The extras' switches beside them stay on.
+        Assert.DoesNotContain(inspector.Texts.Keys, k => k is "root/Panel/Btn_Music/Txt_On" or "root/Panel/Btn_SoundEffect/Txt_On");
     }
 
     public static TheoryData<string> LanguageNames() => new(Languages);

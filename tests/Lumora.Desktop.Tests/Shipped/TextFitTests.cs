@@ -28,11 +28,11 @@ public sealed class TextFitTests
     /// <summary>Texts the code writes into a template: (template, node path below the form's root, keys, arguments).</summary>
     private static readonly (string Form, string Node, string[] Keys, object[] Args)[] CodeFilled =
     [
-        ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle"], []),
-        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailed.Message", "Launch.ServerTimeout", "Web.Status.404"], []),
+        ("DialogForm", "Panel/Title/Txt_Title", ["Dialog.SystemTitle", "Home.LoadFailTitle"], []),
+        ("DialogForm", "Panel/Txt_Message", ["Launch.LoadFailed.Message", "Launch.ServerTimeout", "Web.Status.404", "Home.LoadFailMessage"], []),
         ("DialogForm", "Panel/Mode1/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton", "Dialog.Retry", "Dialog.Reconnect"], []),
-        ("DialogForm", "Panel/Mode2/Btn_Cancel/Txt_Cancel", ["Dialog.CancelButton"], []),
-        ("DialogForm", "Panel/Mode2/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton"], []),
+        ("DialogForm", "Panel/Mode2/Btn_Cancel/Txt_Cancel", ["Dialog.CancelButton", "Home.LoadFailBack"], []),
+        ("DialogForm", "Panel/Mode2/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton", "Home.LoadFailRetry"], []),
         ("DialogForm", "Panel/Mode3/Btn_Other/Txt_Other", ["Dialog.OtherButton"], []),
         ("DialogForm", "Panel/Mode3/Btn_Confirm/Txt_Confirm", ["Dialog.ConfirmButton"], []),
         ("AgainSureForm", "Panel/Txt_content", ["AgainSureForm.Content"], []),
@@ -89,6 +89,43 @@ public sealed class TextFitTests
                     var value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Dictionaries.Value[language][key], args);
                     overflowing.AddRange(Overflow(text, value, $"{language} {key}"));
                 }
+            }
+        }
+
+        Assert.Empty(overflowing);
+    }
+
+    /// <summary>
+    /// The host's help panel draws its texts itself, in boxes of the 1080-wide reference screen: (key, arguments,
+    /// font size, box width, box height, wrapped).
+    /// </summary>
+    private static readonly (string Key, object[] Args, float Size, float Width, float Height, bool Wrap)[] HelpPanel =
+    [
+        ("HelpInbox.Title", [], 44, 440, 80, false),
+        ("HelpInbox.Empty", [], 36, 972, 80, false),
+        ("HelpInbox.SpeedUp", [], 30, 580, 44, false),
+        ("HelpInbox.Claim", ["99", "Starter watermelon seeds"], 30, 580, 44, false),
+        ("HelpInbox.Voice", ["30"], 28, 580, 110, true),
+        ("HelpInbox.Answer", [], 36, 240, 96, false),
+        ("HelpInbox.Play", [], 32, 240, 84, false),
+        ("HelpInbox.Badge", [], 28, 210, 44, false),
+    ];
+
+    [Fact]
+    public void Every_text_of_the_hosts_help_panel_fits_in_every_language()
+    {
+        var overflowing = new List<string>();
+        foreach (var (key, args, size, width, height, wrap) in HelpPanel)
+        {
+            var node = new Node("Txt", isUI: true);
+            node.RectTransform!.SizeDelta = new System.Numerics.Vector2(width, height);
+            var text = node.AddComponent<Text>();
+            text.FontSize = size;
+            text.HorizontalOverflow = wrap ? TextOverflow.Wrap : TextOverflow.Overflow;
+            foreach (var language in Languages)
+            {
+                var value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Dictionaries.Value[language][key], args);
+                overflowing.AddRange(Overflow(text, value, $"{language} {key}"));
             }
         }
 

@@ -187,7 +187,7 @@ public sealed class TradeFormTests : IDisposable
         CommonUtility.OnClickShopCell();
         var purchase = (ShopPurchaseForm)m_Game.Host.WaitForForm(UIFormId.ShopPurchaseForm);
         m_Game.Host.StepSeconds(0.5f);
-        Assert.Equal("b", m_Game.Host.ReadText("ShopPurchaseForm/root/Panel/Txt_Name"));
+        Assert.Equal("番茄种子", m_Game.Host.ReadText("ShopPurchaseForm/root/Panel/Txt_Name"));
         Assert.Equal(1, purchase.Count);
     }
 

@@ -96,6 +96,27 @@ public sealed class WarehouseTests : IDisposable
     }
 
     [Fact]
+    public void While_a_sale_of_an_entry_waits_for_its_answer_its_cells_open_no_second_sale()
+    {
+        var form = m_Game.Open<WarehouseForm>(UIFormId.WarehouseForm);
+        m_Game.Answer("WarehouseFruitList", "FRUIT", EconomyHost.Backpack((1001, 1500), (1002, 3)));
+        form.OnSaleSent(1);
+
+        // Both cells of the split stack wait; the other entry does not.
+        foreach (var cell in new[] { "Cell_0", "Cell_1" })
+        {
+            m_Game.Tap(m_Game.Cell(Grid, 0).Find(cell)!);
+            m_Game.Host.Step(10);
+            Assert.Null(GameEntry.UI.GetUIForm(UIFormId.SaleForm));
+        }
+
+        m_Game.Answer("WarehouseSell", new[] { 1, 1000 }, "{\"status\":1302,\"desc\":\"not enough\"}");
+        Assert.False(form.IsSalePending(1));
+        m_Game.Tap(m_Game.Cell(Grid, 0).Find("Cell_1")!);
+        m_Game.Host.WaitForForm(UIFormId.SaleForm);
+    }
+
+    [Fact]
     public void Sixteen_entries_page_by_fifteen_next_past_the_end_is_empty_and_prev_steps_back()
     {
         m_Game.Open<WarehouseForm>(UIFormId.WarehouseForm);
@@ -131,7 +152,9 @@ public sealed class WarehouseTests : IDisposable
         Assert.True(m_Game.Host.IsVisible("WarehouseForm/root/Panel/Btn_Seed/Go_Seed_highilght"));
         Assert.False(m_Game.Host.IsVisible("WarehouseForm/root/Panel/Btn_Fruit/Go_Fruit_highilght"));
         m_Game.Host.Tap("WarehouseForm/root/Panel/Btn_Fruit");
-        Assert.Equal("n1001", m_Game.CellText(Grid, 0, "Cell_0/Txt_Name"));
+
+        // The name is the game's own for the item, whatever name the server sends.
+        Assert.Equal("草莓", m_Game.CellText(Grid, 0, "Cell_0/Txt_Name"));
     }
 
     [Fact]

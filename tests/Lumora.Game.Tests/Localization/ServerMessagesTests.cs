@@ -9,7 +9,7 @@ public class ServerMessagesTests
 {
     [Theory]
     [InlineData(Language.ChineseSimplified, 1216, "请先解锁前面的土地", "请先扩建前面的土地")]
-    [InlineData(Language.English, 1216, "请先解锁前面的土地", "Expand the plots before this one first")]
+    [InlineData(Language.English, 1216, "请先解锁前面的土地", "Expand the plots in front first")]
     [InlineData(Language.Korean, 1201, "金币不足", "코인이 부족해요")]
     [InlineData(Language.English, 1411, "你已经摘过这株作物了", "You've already picked this plant")]
     [InlineData(Language.ChineseTraditional, 1500, "服务器繁忙，请稍后再试", "伺服器忙碌中，請稍後再試")]

@@ -103,19 +103,27 @@ public sealed partial class HeadlessGameHost
     /// <summary>Every text drawn this frame, bottom to top, rich-text tags removed; the loading screen's caption last while it shows.</summary>
     public IReadOnlyList<string> DrawnTexts()
     {
-        var texts = new List<string>();
-        var list = _probe.Build(Render.Graph);
-        for (var i = list.InterfaceStart; i < list.Count; i++)
-        {
-            if (list[i].Kind == DrawKind.Text && list[i].Color.A > 0f && ((Text)list[i].Source).PlainText is { Length: > 0 } text)
-            {
-                texts.Add(text);
-            }
-        }
+        var texts = DrawnTextComponents().Select(t => t.PlainText).ToList();
 
         if (IsLoadingScreenShown)
         {
             texts.Add(Host.Loading.Caption);
+        }
+
+        return texts;
+    }
+
+    /// <summary>The interface texts drawn this frame with something to read, bottom to top (the loading screen is not among them).</summary>
+    public IReadOnlyList<Text> DrawnTextComponents()
+    {
+        var texts = new List<Text>();
+        var list = _probe.Build(Render.Graph);
+        for (var i = list.InterfaceStart; i < list.Count; i++)
+        {
+            if (list[i].Kind == DrawKind.Text && list[i].Color.A > 0f && list[i].Source is Text { PlainText.Length: > 0 } text)
+            {
+                texts.Add(text);
+            }
         }
 
         return texts;

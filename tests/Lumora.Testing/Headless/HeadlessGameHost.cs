@@ -101,6 +101,9 @@ public sealed partial class HeadlessGameHost : IDisposable, IAsyncDisposable
     /// <summary>The current procedure's type name ("-" before the first).</summary>
     public string Procedure => App.Procedure.CurrentProcedure?.GetType().Name ?? "-";
 
+    /// <summary>Raised after each frame is drawn: a scenario can read what every frame showed (<see cref="DrawnTextComponents"/>).</summary>
+    public event Action<HeadlessGameHost>? FrameDrawn;
+
     /// <summary>Runs frames of the fixed step (each ticks the game and, with the engine, draws it).</summary>
     public void Step(int frames = 1)
     {
@@ -114,6 +117,7 @@ public sealed partial class HeadlessGameHost : IDisposable, IAsyncDisposable
                 if (Options.WithEngine)
                 {
                     Render.Draw();
+                    FrameDrawn?.Invoke(this);
                 }
             }
             finally

@@ -33,12 +33,12 @@ public partial class ItemReward
 
             if (m_ItemName is not null)
             {
-                m_ItemName.Content = row?.ItemName ?? string.Empty;
+                m_ItemName.Content = row?.GetName() ?? string.Empty;
             }
 
             if (m_Number is not null)
             {
-                m_Number.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "X{0}", data.Number);
+                m_Number.Content = GameEntry.Localization.GetString("Common.Count", data.Number);
             }
         }
     }

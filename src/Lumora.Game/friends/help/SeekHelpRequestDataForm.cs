@@ -70,7 +70,7 @@ public partial class SeekHelpRequestDataForm : UGuiForm
         string? picture;
         if (GlobalData.m_AskType == AskType.ASK_FOR_CLIAM)
         {
-            SetText(m_Txt_PropName, GameEntry.Localization.GetString("SeekHelp.PropName", row?.ItemName ?? string.Empty));
+            SetText(m_Txt_PropName, GameEntry.Localization.GetString("SeekHelp.PropName", row?.GetName() ?? string.Empty));
             SetText(m_Txt_PropTimeOrCount, SeekHelpTexts.NeedCount(prop.PropCount));
             picture = row is null ? null : AssetUtility.GetIconAsset(row.AssetName);
         }

@@ -40,7 +40,7 @@ public class SeekHelpSuccessPopupForm : UGuiForm
         if (GlobalData.m_AskType == AskType.ASK_FOR_CLIAM)
         {
             GameEntry.GameCallNative.Track(Constant.Track.zhaungyuanshengji_suoyao_message_sent_show);
-            SetText(m_Txt_PropName, GameEntry.Localization.GetString("SeekHelp.PropName", row?.ItemName ?? string.Empty));
+            SetText(m_Txt_PropName, GameEntry.Localization.GetString("SeekHelp.PropName", row?.GetName() ?? string.Empty));
             SetText(m_Txt_PropCount, SeekHelpTexts.NeedCount(prop.PropCount));
             picture = row is null ? null : AssetUtility.GetIconAsset(row.AssetName);
             OnSetSaveString(SeekHelpFlow.CoolDownKey(prop.PropId));

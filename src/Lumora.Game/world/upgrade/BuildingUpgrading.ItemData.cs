@@ -9,7 +9,7 @@ public static partial class BuildingUpgrading
         {
             ItemId = itemId;
             Number = number;
-            Name = EconomyUtility.Item(itemId)?.ItemName ?? string.Empty;
+            Name = EconomyUtility.Item(itemId)?.GetName() ?? string.Empty;
         }
 
         public string Name { get; }

@@ -30,7 +30,7 @@ public static partial class BuildingUpgraeUnlock
         public void UpdateContent(ItemData itemData)
         {
             m_Item = itemData;
-            EconomyUtility.SetText(m_Txt_Name, itemData.PlantName);
+            EconomyUtility.SetText(m_Txt_Name, LocalizedNames.Plant(itemData.PlantId, itemData.PlantName));
             var fruit = FruitOf(itemData.PlantId);
             EconomyUtility.SetIcon(m_Image, fruit, CommonUtility.SpritePivot.Center);
         }
@@ -51,7 +51,7 @@ public static partial class BuildingUpgraeUnlock
             }
 
             var fruit = FruitOf(m_Item.PlantId);
-            var name = EconomyUtility.Item(fruit)?.ItemName ?? m_Item.PlantName;
+            var name = EconomyUtility.Item(fruit)?.GetName() ?? LocalizedNames.Plant(m_Item.PlantId, m_Item.PlantName);
             form.RefreshXinxi(fruit, name, BuildingUpgradeForm.WhereToGet(fruit), (m_Image?.Node ?? Node).Transform.Position);
         }
     }
