@@ -109,6 +109,11 @@ public sealed class TextFitTests
         ("HelpInbox.Answer", [], 36, 240, 96, false),
         ("HelpInbox.Play", [], 32, 240, 84, false),
         ("HelpInbox.Badge", [], 28, 210, 44, false),
+
+        // The notice line at the panel's foot.
+        ("HelpInbox.Answered", [], 30, 892, 50, false),
+        ("HelpInbox.VoiceFailed", [], 30, 892, 50, false),
+        ("HelpInbox.More", ["99"], 30, 892, 50, false),
     ];
 
     [Fact]
