@@ -116,6 +116,7 @@ public sealed class DesktopApp : IDesktopApp
             BeginHostStart();
         }
 
+        Display.ScaleRequested += ScaleWindow;
         SyncDisplay();
         DesktopLog.Info($"window {Display.Width}×{Display.Height} ready, {fonts.Faces} font faces");
     }
@@ -267,6 +268,11 @@ public sealed class DesktopApp : IDesktopApp
         Host = start.Result;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
+        if (_options.NoTutorial)
+        {
+            GameComposition.SkipTutorial();
+        }
+
         _inbox?.Attach(Host);
         DesktopLog.Info($"game started against {Host.Environment.BaseUrl} as player {Host.Profile.Uid}");
     }
@@ -343,6 +349,13 @@ public sealed class DesktopApp : IDesktopApp
 
         while (Input.Characters.TryDequeue(out var c))
         {
+            // Without a field to type into, Enter and letters are the game's keys.
+            if (Graph.FocusedField is null && (c == '\r' || char.IsAsciiLetter(c)))
+            {
+                input.PushKey(c == '\r' ? "Enter" : char.ToUpperInvariant(c).ToString());
+                continue;
+            }
+
             _typed.Append(c);
         }
 
@@ -375,13 +388,8 @@ public sealed class DesktopApp : IDesktopApp
             return;
         }
 
-        if (BackButton.Find(Graph) is { } button)
-        {
-            var (x, y, w, h) = NodeLocator.WindowRect(Graph, button);
-            var centre = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
-            EngineInput!.PushDown(0, centre);
-            EngineInput.PushUp(0, centre);
-        }
+        // The game goes back: the top dialog's close button, or from a garden to the world map.
+        EngineInput?.PushKey("Escape");
     }
 
     private void DrawOverlay(DrawContext context)
@@ -391,6 +399,22 @@ public sealed class DesktopApp : IDesktopApp
         {
             _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);
         }
+    }
+
+    // The interface scale is the window's: the default size times the scale, held within the screen's height so
+    // the whole portrait layout stays in view.
+    private void ScaleWindow(float scale)
+    {
+        if (_window is null)
+        {
+            return;
+        }
+
+        var screen = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var height = Math.Min(LumoraWindow.DefaultSize.Y * Math.Clamp(scale, 1f, 2f), Math.Max(LumoraWindow.DefaultSize.Y, screen.Height - 80));
+        var width = height * LumoraWindow.DefaultSize.X / LumoraWindow.DefaultSize.Y;
+        _window.Resize((int)MathF.Round(width), (int)MathF.Round(height));
+        SyncDisplay();
     }
 
     private void SyncDisplay()

@@ -19,6 +19,7 @@ public sealed partial class DesktopHost
 
     private async Task PollHelpEventsAsync(CancellationToken ct)
     {
+        var mark = new HelpEventMark(Environment.ProfileFolder);
         while (!ct.IsCancellationRequested)
         {
             try
@@ -28,6 +29,8 @@ public sealed partial class DesktopHost
                 {
                     Post(() => _helpCallback?.OnSuccess(json));
                 }
+
+                mark.Advance(events);
             }
             catch (OperationCanceledException) when (ct.IsCancellationRequested)
             {

@@ -18,9 +18,12 @@ public sealed partial class DesktopHost
     /// </summary>
     public bool BefriendsLocalProfiles { get; private set; }
 
-    /// <summary>Makes this player and another one friends (a second local profile, say).</summary>
-    public Task BefriendAsync(long gameUid) =>
-        _channel is IHelpChannel help ? help.BefriendAsync(gameUid, _stopping.Token) : Task.CompletedTask;
+    /// <summary>
+    /// Asks another player to be friends, or accepts their request: true once both sides asked and the two are
+    /// friends, false while the request waits for the other side (or when the channel cannot befriend).
+    /// </summary>
+    public Task<bool> RequestFriendAsync(long gameUid) =>
+        _channel is IHelpChannel help ? help.RequestFriendAsync(gameUid, _stopping.Token) : Task.FromResult(false);
 
     private void StartInbox()
     {
@@ -37,6 +40,9 @@ public sealed partial class DesktopHost
         }
     }
 
+    // Friendship takes both sides' consent. The profiles of one data folder belong to the same person, so this host
+    // asks as its own player and, when the other profile has not asked yet, answers as that profile with its own
+    // token: the server sees an ordinary request and an ordinary acceptance, whether or not the other window runs.
     private async Task BefriendLocalProfilesAsync(IHelpChannel help, CancellationToken ct)
     {
         var store = new ProfileStore(Environment.DataDir);
@@ -45,9 +51,16 @@ public sealed partial class DesktopHost
         {
             try
             {
-                if (store.Load(name) is { GameUid: > 0 } other && other.GameUid != Profile.GameUid)
+                if (store.Load(name) is not { GameUid: > 0 } other || other.GameUid == Profile.GameUid
+                    || await help.RequestFriendAsync(other.GameUid, ct).ConfigureAwait(false))
                 {
-                    await help.BefriendAsync(other.GameUid, ct).ConfigureAwait(false);
+                    continue;
+                }
+
+                using var theirs = new HttpHostChannel(Environment.BaseUrl, Environment.AppSecret, () => CommonMapJson(other), Environment.Time);
+                if (!await theirs.RequestFriendAsync(Profile.GameUid, ct).ConfigureAwait(false))
+                {
+                    Console.Error.WriteLine($"host: profile '{name}' did not become a friend");
                 }
             }
             catch (Exception e) when (e is HttpRequestException or HostChannelException or IOException or System.Text.Json.JsonException or TaskCanceledException)

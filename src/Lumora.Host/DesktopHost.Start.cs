@@ -57,6 +57,7 @@ public sealed partial class DesktopHost
             }
 
             HttpHostChannel channel;
+            var mark = new HelpEventMark(store.FolderOf(profileName));
             if (profile is null)
             {
                 var deviceId = Guid.NewGuid().ToString("N");
@@ -72,10 +73,11 @@ public sealed partial class DesktopHost
                     DeviceId = deviceId,
                 };
                 store.Save(profile);
+                mark.Reset();
             }
 
             DesktopHost? host = null;
-            channel = new HttpHostChannel(baseUrl, secret, () => host!.CommonMapJson(), options.Time);
+            channel = new HttpHostChannel(baseUrl, secret, () => host!.CommonMapJson(), options.Time, mark.Read());
             var stopAll = stop;
             host = new DesktopHost(new HostEnvironment(dataDir, baseUrl, secret, channel, profile, LaunchMode.From(options), options.Time, async () =>
             {

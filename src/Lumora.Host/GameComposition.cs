@@ -42,6 +42,12 @@ public static class GameComposition
         GameEntry.Start(app, GameProcedures(), typeof(ProcedureLaunch));
     }
 
+    /// <summary>
+    /// Keeps the first-time tutorial from starting in this run (automation of other screens on a fresh player):
+    /// its start counts as asked for already. Call after <see cref="Compose"/>, before the first tick.
+    /// </summary>
+    public static void SkipTutorial() => GameEntry.Guide.Flag = true;
+
     // Every procedure the game has; the world-map and garden procedures come from their own folders.
     private static FrameworkProcedureBase[] GameProcedures() =>
         typeof(AppLogic.ProcedureBase).Assembly.GetTypes()

@@ -25,5 +25,13 @@ public static class HelpAskText
 
     public static string Label(string key) => GameEntry.Localization.GetString(key);
 
+    /// <summary>How many requests wait below the ones the panel has room for.</summary>
+    public static string More(int count) => GameEntry.Localization.GetString("HelpInbox.More", count);
+
+    /// <summary>Why an answer did not go through: the server's refusal in the player's words, or the connection text.</summary>
+    public static string AnswerFailure(Exception failure) => failure is HostChannelException { Status: not 0 } refused
+        ? ServerMessages.Text(refused.Status, refused.Desc)
+        : ServerMessages.FromFailure(null);
+
     private static string IdText(HelpAsk ask) => ask.PropConfigId?.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
 }

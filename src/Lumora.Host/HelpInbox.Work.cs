@@ -48,28 +48,23 @@ public sealed partial class HelpInbox
         return Task.Run(
             async () =>
             {
-                string notice;
-                var answered = false;
+                Exception? failure = null;
                 try
                 {
                     await _channel.AnswerAskAsync(askId, ct).ConfigureAwait(false);
-                    answered = true;
-                    notice = string.Empty;
                 }
-                catch (HostChannelException e)
+                catch (Exception e) when (e is HostChannelException or HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
                 {
-                    notice = e.Message;
-                }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
-                {
-                    notice = e.Message;
+                    Console.Error.WriteLine($"host: help request {askId} not answered: {e.Message}");
+                    failure = e;
                 }
 
                 _post(() =>
                 {
                     _answering.Remove(askId);
-                    AnsweredCount += answered ? 1 : 0;
-                    Notice = notice;
+                    AnsweredCount += failure is null ? 1 : 0;
+                    Notice = failure is null ? HelpAskText.Label("HelpInbox.Answered") : HelpAskText.AnswerFailure(failure);
+                    NoticeIsError = failure is not null;
                     Changed?.Invoke();
                 });
                 await RefreshAsync(ct).ConfigureAwait(false);
@@ -100,9 +95,11 @@ public sealed partial class HelpInbox
                 }
                 catch (Exception e) when (e is HttpRequestException or HostChannelException or IOException or UriFormatException or TaskCanceledException)
                 {
+                    Console.Error.WriteLine($"host: voice message of request {ask.AskId} not fetched: {e.Message}");
                     _post(() =>
                     {
-                        Notice = e.Message;
+                        Notice = HelpAskText.Label("HelpInbox.VoiceFailed");
+                        NoticeIsError = true;
                         Changed?.Invoke();
                     });
                 }

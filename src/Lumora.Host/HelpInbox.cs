@@ -43,6 +43,9 @@ public sealed partial class HelpInbox
     /// <summary>What the panel last said about an answer or a voice message (empty when nothing).</summary>
     public string Notice { get; private set; } = string.Empty;
 
+    /// <summary>Whether <see cref="Notice"/> tells of something that did not work (drawn in red) rather than of a help given.</summary>
+    public bool NoticeIsError { get; private set; }
+
     /// <summary>Requests answered through the panel.</summary>
     public int AnsweredCount { get; private set; }
 

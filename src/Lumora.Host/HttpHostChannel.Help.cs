@@ -15,9 +15,6 @@ public sealed partial class HttpHostChannel : IHelpChannel
     public Task AnswerAskAsync(long askId, CancellationToken cancellationToken) =>
         PostJsonAsync("/host/asks/answer", new { ask_id = askId }, cancellationToken);
 
-    public Task BefriendAsync(long gameUid, CancellationToken cancellationToken) =>
-        PostJsonAsync("/host/friends", new { game_uid = gameUid }, cancellationToken);
-
     public async Task DownloadVoiceAsync(string url, string filePath, CancellationToken cancellationToken)
     {
         // Only this server's own voice files are fetched: a request names its voice by an address, and the host

@@ -21,12 +21,14 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
     private long _lastEventId;
 
     /// <param name="commonMapJson">The common parameters of the player the channel speaks for.</param>
-    public HttpHostChannel(string baseUrl, string secret, Func<string> commonMapJson, TimeProvider time)
+    /// <param name="lastEventId">The last friend-help event already handed over; polls read the events after it.</param>
+    public HttpHostChannel(string baseUrl, string secret, Func<string> commonMapJson, TimeProvider time, long lastEventId = 0)
     {
         _baseUrl = baseUrl.TrimEnd('/');
         _secret = secret;
         _commonMapJson = commonMapJson;
         _time = time;
+        _lastEventId = lastEventId;
         _http = new HttpClient { Timeout = PollWait + TimeSpan.FromSeconds(15) };
     }
 

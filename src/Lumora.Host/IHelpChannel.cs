@@ -9,8 +9,11 @@ public interface IHelpChannel
     /// <summary>Answers one request: the asker gets the speed-up or the fruit and a friend-help event.</summary>
     Task AnswerAskAsync(long askId, CancellationToken cancellationToken);
 
-    /// <summary>Makes the player and another player friends.</summary>
-    Task BefriendAsync(long gameUid, CancellationToken cancellationToken);
+    /// <summary>
+    /// Asks another player to be friends, or accepts their request by asking back: true once both sides asked and
+    /// the two are friends, false while the request waits for the other side.
+    /// </summary>
+    Task<bool> RequestFriendAsync(long gameUid, CancellationToken cancellationToken);
 
     /// <summary>Fetches a voice message of this server into <paramref name="filePath"/>.</summary>
     Task DownloadVoiceAsync(string url, string filePath, CancellationToken cancellationToken);

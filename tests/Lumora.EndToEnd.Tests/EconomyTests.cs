@@ -9,8 +9,8 @@ namespace Lumora.EndToEnd.Tests;
 
 /// <summary>
 /// The warehouse, the shop, the coin exchange, the log and the manor upgrade tried as a new player would, on the
-/// real host and embedded server with the game's test clock. The screens that open these forms (world map,
-/// garden) come separately; here each form is opened by its id, as those buttons do.
+/// real host and embedded server with the game's test clock, over the world map. Each form is opened by its id, as
+/// the map's and the garden's buttons do (GardenUpgradeTests and the window script go through those buttons).
 /// </summary>
 [Collection(EndToEndCollection.Name)]
 public sealed class EconomyTests : IDisposable
@@ -25,9 +25,7 @@ public sealed class EconomyTests : IDisposable
     {
         var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir });
         await game.RunUntil(() => game.Procedure is "ProcedureGameLoading" or "ProcedureMain" && !game.IsLoadingScreenShown && HttpMgr.Instance.Net_UserData is not null, what: "the launch");
-        // Without the world map in this branch the clouds stay shut; open them as the map does once it is drawn.
-        CommonUtility.TryCloseCloudForm();
-        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.CloudForm) is null, what: "the clouds to open");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.CloudForm) is null, what: "the clouds to open over the world map");
         return (game, new EconomyWorld(m_DataDir, game));
     }
 
@@ -85,6 +83,62 @@ public sealed class EconomyTests : IDisposable
         var balance = world.Balance().Grape.ToString(System.Globalization.CultureInfo.InvariantCulture);
         await game.RunUntil(() => game.ReadText("WarehouseForm/root/Panel/Coins/Txt_coin") == balance, what: "the server's coins after the second sale");
         Assert.Equal(2, game.Answers.Count(a => a.Tag == "WarehouseSell"));
+    }
+
+    [Fact]
+    public async Task A_split_stack_sells_a_cell_whole_on_a_double_tap_and_counts_of_zero_text_or_too_many_never_go_out()
+    {
+        var (game, world) = await Launch();
+        await using var _ = game;
+        world.Give(1001, 1200);
+
+        var warehouse = await Open<WarehouseForm>(game, UIFormId.WarehouseForm);
+        await game.RunUntil(() => warehouse.Rows.Sum(r => r.itemDatas.Count) == 2, what: "the split stack");
+        game.Tap(game.ScreenCenter(Cell(game, WarehouseGrid, 0).Find("Cell_0")!));
+        var sale = await Open<SaleForm>(game, UIFormId.SaleForm);
+        Assert.Equal(1000, sale.Count);
+
+        // Two quick taps on "sell": the form is gone after the first, and one sale reaches the server.
+        var sell = game.ScreenCenter(game.Node("SaleForm/root/Panel/Btn_Determine"));
+        game.Tap(sell);
+        game.Tap(sell);
+        await game.RunUntil(() => world.Count(1001) == 200, what: "the cell sold whole");
+        await game.RunUntil(() => warehouse.Rows.Sum(r => r.itemDatas.Count) == 1 && Text(Cell(game, WarehouseGrid, 0), "Cell_0/Badge/Txt_Count") == "200", what: "the rest shown");
+        await game.RunFor(2f);
+        Assert.Single(game.Answers, a => a.Tag == "WarehouseSell");
+        if (GameEntry.UI.GetUIForm(UIFormId.SaleForm) is not null)
+        {
+            game.Tap("SaleForm/root/Panel/Btn_Clsoe");
+            await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SaleForm) is null, what: "a sale form the second tap opened closed");
+        }
+
+        game.Tap(game.ScreenCenter(Cell(game, WarehouseGrid, 0).Find("Cell_0")!));
+        sale = await Open<SaleForm>(game, UIFormId.SaleForm);
+        foreach (var (typed, settled) in new[] { ("0", 1), ("abc", 1), ("9999", 200) })
+        {
+            TypeCount(game, "SaleForm", typed);
+            Assert.Equal(settled, sale.Count);
+        }
+
+        game.Tap("SaleForm/root/Panel/Btn_Determine");
+        await game.RunUntil(() => world.Count(1001) == 0 && warehouse.Rows.Count == 0, what: "the rest sold and gone");
+        Assert.Equal(2, game.Answers.Count(a => a.Tag == "WarehouseSell"));
+
+        var shop = await Open<ShopForm>(game, UIFormId.ShopForm);
+        await game.RunUntil(() => shop.Rows.Count > 0, what: "the offers");
+        game.Tap(game.ScreenCenter(Cell(game, "ShopForm/root/Panel/Go_Grid", 0).Find("Cell_0")!));
+        await Open<ShopPurchaseForm>(game, UIFormId.ShopPurchaseForm);
+        foreach (var (typed, settled) in new[] { ("0", 1), ("xyz", 1), ("999", 999) })
+        {
+            TypeCount(game, "ShopPurchaseForm", typed);
+            Assert.Equal(settled.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Node("ShopPurchaseForm/root/Panel/Input_Number").GetComponent<InputField>()!.Text);
+        }
+
+        // 999 seeds are more than the coins allow: nothing goes out.
+        Assert.False(game.Node("ShopPurchaseForm/root/Panel/Btn_Determine").GetComponent<Button>()!.Interactable);
+        game.Tap("ShopPurchaseForm/root/Panel/Btn_Clsoe");
+        await game.RunFor(1f);
+        Assert.DoesNotContain(game.Answers, a => a.Tag == "ShoppingMallSeed");
     }
 
     [Fact]
@@ -186,8 +240,30 @@ public sealed class EconomyTests : IDisposable
         game.AssertOnTop("MoneyChangeLogForm/root/Panel/Btn_Close");
     }
 
+    /// <summary>A friend with a plant the player may pick now: the friend's nick, the plant's record and the friend's manor.</summary>
+    private static async Task<(string Nick, HttpMgr.CultivateRecordData Land, int ManorId)> FriendsRipeLand(HeadlessGameHost game)
+    {
+        string? list = null;
+        HttpMgr.Instance.SendFriend_Get(null, "", "DEFAULT_LIST", 20, t => list = t, t => list = t);
+        await game.RunUntil(() => list is not null, what: "the friend list");
+        foreach (var friend in JsonHelper.Instance.ToObject<HttpMgr.FriendRoot>(list!)!.data!.contents!)
+        {
+            string? answer = null;
+            GardenRequests.HomeGardenInfo(friend.game_uid, t => answer = t, t => answer = t);
+            await game.RunUntil(() => answer is not null, what: "a friend's garden");
+            var garden = JsonHelper.Instance.ToObject<HttpMgr.HomeGardenInfoRoot>(answer!)!.data!;
+            var ripe = garden.home_lands!.Select(l => l.cultivate_record).FirstOrDefault(r => r is { stage_type: 2, gather_status: 1, has_stolen: false });
+            if (ripe is not null)
+            {
+                return (friend.nick!, ripe, friend.manor_id);
+            }
+        }
+
+        throw new InvalidOperationException("no friend has ripe fruit");
+    }
+
     [Fact]
-    public async Task The_log_reads_a_sale_a_purchase_a_move_and_a_friends_theft()
+    public async Task The_log_reads_a_sale_a_purchase_a_move_a_pick_in_a_friends_garden_and_a_friends_theft()
     {
         var (game, world) = await Launch();
         await using var _ = game;
@@ -204,19 +280,27 @@ public sealed class EconomyTests : IDisposable
         await game.RunUntil(() => done == 2, what: "a purchase");
         HttpMgr.Instance.SendManorMove_Post(world.FreePlot(), _ => done++, null);
         await game.RunUntil(() => done == 3, what: "a move");
-        world.LogStolenBy(nick, 1001, 3, HttpMgr.GetCurrentTime());
+
+        // The player picks a friend's ripe fruit, as the friend's garden does it.
+        var (friendNick, land, manorId) = await FriendsRipeLand(game);
+        GardenRequests.GatherPlant(land, manorId, _ => done++, null);
+        await game.RunUntil(() => done == 4, what: "a friend's fruit picked");
+        world.LogStolenBy(nick, 1001, 3, HttpMgr.GetCurrentTime() + 1000);
 
         var log = await Open<OperationLogForm>(game, UIFormId.OperationLogForm);
-        await game.RunUntil(() => log.LogDatas.Count >= 4, what: "the log");
+        await game.RunUntil(() => log.LogDatas.Count >= 5, what: "the log");
 
         var kinds = log.LogDatas.Select(d => d.operationLogInfoData.operate_type).ToList();
-        Assert.Equal(["STOLEN_FRUIT", "MANOR_MOVE_SUCCESS", "BUY_PROP", "SALE_PROP"], kinds.Take(4));
+        Assert.Equal(["STOLEN_FRUIT", "STEAL_FRUIT", "MANOR_MOVE_SUCCESS", "BUY_PROP", "SALE_PROP"], kinds.Take(5));
+        Assert.Contains(game.DrawnTexts(), t => t.EndsWith(friendNick, StringComparison.Ordinal));
         var lines = game.DrawnTexts();
         var sold = log.LogDatas.First(d => d.operationLogInfoData.operate_type == "SALE_PROP").operationLogInfoData;
         Assert.Contains(lines, t => t.EndsWith(nick, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Stolen") + Nbsp, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Move", L("OperationLog.CostSpent", 100)) + Nbsp, StringComparison.Ordinal));
-        Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Sale") + Nbsp, StringComparison.Ordinal));
+        // The player's own sale has no name before it, so it opens the line with a capital.
+        var sale = L("OperationLog.Sale");
+        Assert.Contains(lines, t => t.EndsWith(char.ToUpperInvariant(sale[0]) + sale[1..] + Nbsp, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.SaleCount", "2", sold.grape_coins), StringComparison.Ordinal));
         Assert.True(sold.grape_coins > 0);
         game.AssertOnTop("OperationLogForm/root/Panel/Btn_Close");
@@ -264,6 +348,62 @@ public sealed class EconomyTests : IDisposable
         await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor!.manor_level == 4, what: "the new level in the user record");
         Assert.Equal(104, HttpMgr.Instance.Net_UserData!.user_manor!.avatar_id);
         Assert.True(world.Balance().Grape < coins);
+
+        // On the world map the own house wears the new look.
+        var look = GameEntry.DataTable.GetDataTable<DRHouse>()!.GetDataRow(104)!.AssetName;
+        var own = HttpMgr.Instance.Net_UserData!.user_manor!.manor_num;
+        await game.RunUntil(() => game.Houses().Any(h => h.ManorNum == own && WorldMapSteps.HousePicture(h).StartsWith(look, StringComparison.Ordinal)), what: "the new look on the world map");
+    }
+
+    [Fact]
+    public async Task A_fruit_claim_from_the_house_bar_asks_for_the_missing_count_and_a_friends_fruit_fills_the_need()
+    {
+        var (game, world) = await Launch();
+        await using var _ = game;
+        world.SetManorLevel(3);
+        world.Give(1003, 10);
+        HttpMgr.Instance.SendUser_Get(null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor is { manor_level: 3, can_upgrade: true }, what: "the level-3 manor");
+        HttpMgr.Instance.SendManorUpInfo_Get(HttpLogic.Instance.Get_manor_id(), null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_ManorUpInfoData?.up_to_level_info?.level == 4, what: "the upgrade information");
+
+        // The own house's bar on the world map opens the upgrade form.
+        var own = HttpMgr.Instance.Net_UserData!.user_manor!.manor_num;
+        var house = game.Houses().Single(h => h.ManorNum == own);
+        await game.RunUntil(() => WorldMapSteps.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house))?.Find("Btn_Up") is { ActiveInHierarchy: true } b && game.IsOnTop(b), what: "the house bar's upgrade button");
+        game.Tap(game.ScreenCenter(WorldMapSteps.WidgetNode(GameEntry.HouseBar.GetActiveHouseBarItem(house))!.Find("Btn_Up")!));
+        await game.RunUntil(() => game.IsOnTop("BuildingUpgradeForm/root/Panel/Btn_Help"), what: "the upgrade form on top");
+        var upgrade = (BuildingUpgradeForm)GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm)!;
+        await game.RunUntil(() => upgrade.Needed.Count == 1 && upgrade.Needed[0].MyPropCount == 10, what: "the fruit owned");
+        var needed = upgrade.Needed[0].PropCount;
+
+        game.Tap("BuildingUpgradeForm/root/Panel/Btn_Help");
+        const string need = "BuildingUpgradeForm/root/Panel/Go_ScrollViewNeedPlants";
+        await game.RunUntil(() => Cell(game, need, 0).Find("Btn_SuoYao") is { ActiveInHierarchy: true } b && game.IsOnTop(b), what: "the claim button");
+        game.Tap(game.ScreenCenter(Cell(game, need, 0).Find("Btn_SuoYao")!));
+        Assert.Equal((1003, needed - 10, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
+
+        await game.RunUntil(() => game.FindNode("SeekHelpFriendForm/root/Panel/Go_List")?.Children.FirstOrDefault(c => c.ActiveSelf && c.Find("Btn_SeekHelp") is not null) is { } c && game.IsOnTop(c.Find("Btn_SeekHelp")!), what: "the friends to ask");
+        var friend = game.Node("SeekHelpFriendForm/root/Panel/Go_List").Children
+            .Where(c => c.ActiveSelf && c.RectTransform is not null && c.Find("Btn_SeekHelp") is not null)
+            .OrderByDescending(c => c.RectTransform!.AnchoredPosition.Y).First();
+        game.Tap(game.ScreenCenter(friend.Find("Btn_SeekHelp")!));
+        await game.RunUntil(() => game.IsOnTop("SeekHelpRequestDataForm/root/Panel/Go_Voice/Btn_Text"), what: "the composer");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Voice/Btn_Text");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpRequestDataForm/root/Panel/Go_Text/Input_Conent"), what: "the text panel");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Text/Input_Conent");
+        game.Type("five more please\r");
+        game.Tap("SeekHelpRequestDataForm/root/Panel/Go_Text/Btn_Determine");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine"), what: "the confirmation");
+        game.Tap("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine");
+        await game.RunUntil(() => game.IsOnTop("SeekHelpSuccessPopupForm/root/Panel/Btn_ReturnWorld"), what: "the claim sent");
+
+        // Back on the upgrade form the claimed fruit rests; the friend's fruit then fills the need.
+        Assert.True(upgrade.CanRefresh);
+        Assert.False(Cell(game, need, 0).GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+        await game.RunUntil(() => world.Count(1003) == needed && upgrade.Needed[0].MyPropCount == needed, what: "the friend's fruit", maxGameSeconds: 60);
+        await game.RunUntil(() => Cell(game, need, 0).Find("Btn_SuoYao") is { ActiveInHierarchy: false }, what: "nothing left to claim");
+        Assert.Equal(BuildingUpgraeNeedPlants.Cell.CountText(needed, needed), Text(Cell(game, need, 0), "Txt_Number"));
     }
 
     [Fact]

@@ -87,6 +87,12 @@ public sealed class FriendsListTests : IDisposable
         await player.RunUntil(() => visits.Count > 0, "the visit");
         Assert.Equal((HomeGameMode.FriendHome, GlobalData.enterHomeType, first.game_uid), Assert.Single(visits));
         await player.WaitClosed(UIFormId.FriendsForm);
+
+        // The friend's garden opens, and the ripe fruit the activity tab promised can be picked there.
+        await player.RunUntil(() => GlobalData.curHomeMainData?.m_GameUid == first.game_uid && player.Game.GardenReady(), "the friend's garden", 60);
+        await player.RunUntil(
+            () => GlobalData.m_AllPlantSlots.Any(slot => slot.m_StateBarItem?.IsHarvestShown == true),
+            "a pick button on the friend's ripe fruit");
     }
 
     [Theory]

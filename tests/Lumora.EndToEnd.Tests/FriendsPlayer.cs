@@ -83,6 +83,13 @@ public sealed class FriendsPlayer : IAsyncDisposable
 
     public void AssertOnTop(string path) => Game.AssertOnTop(path);
 
+    /// <summary>Taps a node found by the test (a cell's button), checking nothing covers it.</summary>
+    public void TapNode(Node node)
+    {
+        Assert.True(Game.IsOnTop(node), $"'{node.Name}' is not on top");
+        Game.Tap(Game.ScreenCenter(node));
+    }
+
     /// <summary>Taps the input field and types into it.</summary>
     public void Type(string fieldPath, string text)
     {

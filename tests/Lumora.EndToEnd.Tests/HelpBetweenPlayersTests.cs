@@ -23,9 +23,9 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice");
         await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
         friend.AttachMainThread(m_FriendThread.Enqueue);
-        await player.Host.BefriendAsync(friend.Profile.GameUid);
-        await friend.BefriendAsync(player.GameUid);
-        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 2);
+        Assert.False(await player.Host.RequestFriendAsync(friend.Profile.GameUid));
+        Assert.True(await friend.RequestFriendAsync(player.GameUid));
+        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 1);
         var helps = new List<string>();
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => helps.Add(((FriendsHelpEventArgs)e).Json));
 
@@ -46,6 +46,9 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
         player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
         player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        Assert.Equal(
+            [Constant.Track.zhaungyuanshengji_suoyao_friend_list_show, Constant.Track.zhaungyuanshengji_suoyao_message_begin_show, Constant.Track.zhaungyuanshengji_suoyao_message_sent_show],
+            HelpByTextTests.TrackedHelpIds(player));
 
         var inbox = friend.Inbox!;
         await inbox.RefreshAsync(CancellationToken.None);
@@ -58,6 +61,14 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         inbox.Open();
         Assert.False(inbox.HasNew);
 
+        // With one strawberry of the two asked for, the server refuses; the panel says why in the player's words.
+        await friend.AnswerHelpAsync(ask.AskId);
+        await player.RunUntil(() => Pump() && inbox.Notice.Length > 0, "the refused answer's notice");
+        Assert.Equal(GameEntry.Localization.GetString("Web.Status.1202"), inbox.Notice);
+        Assert.True(inbox.NoticeIsError);
+        Assert.Single(inbox.Asks);
+        HelpWorld.Give(server, friend.Profile.GameUid, HelpWorld.Strawberry, 1);
+
         _ = friend.AnswerHelpAsync(ask.AskId);
         _ = friend.AnswerHelpAsync(ask.AskId);
         await player.RunUntil(() => Pump() && helps.Count > 0 && inbox.AnsweredCount == 1, "the answer reaching the asker", 120);
@@ -68,6 +79,8 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.Contains("CLAIM_HELP", Assert.Single(helps), StringComparison.Ordinal);
         Assert.Empty(inbox.Asks);
         Assert.Equal(1, inbox.AnsweredCount);
+        Assert.Equal(GameEntry.Localization.GetString("HelpInbox.Answered"), inbox.Notice);
+        Assert.False(inbox.NoticeIsError);
         Assert.Equal(2, HelpWorld.Count(server, player.GameUid, HelpWorld.Strawberry));
         Assert.Equal(0, HelpWorld.Count(server, friend.Profile.GameUid, HelpWorld.Strawberry));
 
@@ -79,6 +92,12 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         Assert.Equal(new LaunchMode(2, friend.Profile.GameUid), relaunch);
         Assert.True(player.Host.Inbox!.IsOpen);
         Assert.Equal(friend.Profile.GameUid, player.Host.Inbox.FocusGameUid);
+
+        // The relaunch lands in the friend's garden with nothing of the world map left over it.
+        await player.RunUntil(() => GlobalData.curHomeMainData?.m_GameUid == friend.Profile.GameUid && player.Game.GardenReady(), "the friend's garden", 60);
+        await player.RunFor(2f);
+        Assert.Empty(GameEntry.HouseBar.m_ActiveHouseBarItems);
+        Assert.Empty(GameEntry.Head.m_ActiveHeadItems);
     }
 
     [Fact]
@@ -90,8 +109,8 @@ public sealed class HelpBetweenPlayersTests : IDisposable
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, "alice", app => app.Host.GetRequired<Lumora.Framework.Platform.PlatformServices>().Microphone = mic);
         await using var friend = await DesktopHost.StartAsync(new HostOptions { DataDir = m_DataDir, Profile = "bob", ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret, Time = new ManualTimeProvider(player.Game.Clock) });
         friend.AttachMainThread(m_FriendThread.Enqueue);
-        await player.Host.BefriendAsync(friend.Profile.GameUid);
-        await friend.BefriendAsync(player.GameUid);
+        Assert.False(await player.Host.RequestFriendAsync(friend.Profile.GameUid));
+        Assert.True(await friend.RequestFriendAsync(player.GameUid));
         var nick = HelpWorld.Nick(server, friend.Profile.GameUid);
 
         SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 3);

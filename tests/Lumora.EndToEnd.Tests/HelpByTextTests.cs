@@ -11,6 +11,7 @@ public sealed class HelpByTextTests : IDisposable
     internal const string Composer = "SeekHelpRequestDataForm/root/Panel";
     internal const string Confirm = "SeekHelpConfirmatPopupForm/root/Panel";
     internal const string Success = "SeekHelpSuccessPopupForm/root/Panel";
+    private const string AskPath = "/api/auth/lm_game/manor/ask/prop";
     private readonly string m_DataDir = Directory.CreateTempSubdirectory("lumora-e2e-").FullName;
 
     public void Dispose() => Directory.Delete(m_DataDir, recursive: true);
@@ -100,6 +101,52 @@ public sealed class HelpByTextTests : IDisposable
         Assert.Empty(HelpWorld.AskBodies(proxy));
     }
 
+    [Theory]
+    [InlineData(false, "只能求助升级还缺的东西")]
+    [InlineData(true, "网络连接失败，请稍后再试")]
+    public async Task A_request_the_server_refuses_or_never_answers_tells_the_player_and_starts_no_cool_down(bool unreachable, string message)
+    {
+        var world = await FriendsPlayer.StartServerAsync();
+        await using var server = world.Server;
+        await using var proxy = await ScriptedServer.StartAsync();
+        var forward = ScriptedServer.Forward(server.BaseUrl);
+        proxy.Answer = r => unreachable && r.Path == AskPath ? Task.FromResult((502, "")) : forward(r);
+        await using var player = await FriendsPlayer.LaunchAsync(proxy.BaseUrl, server.AppSecret, world.Clock, m_DataDir);
+
+        // The first upgrade takes 5 strawberries: 7 is more than it lacks (a claim list read before a friend gave some).
+        var composer = await OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, unreachable ? 2 : 7);
+        player.Tap(Composer + "/Go_Voice/Btn_Text");
+        await player.RunUntil(() => composer.IsTextPanelShown, "the text panel");
+        player.Type(Composer + "/Go_Text/Input_Conent", "help");
+        player.Tap(Composer + "/Go_Text/Btn_Determine");
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.Tap(Confirm + "/Btn_Determine");
+
+        await player.RunUntil(() => player.Floats(message), "the player told why nothing was sent");
+        await player.RunFor(1f);
+        Assert.Single(HelpWorld.AskBodies(proxy));
+        Assert.Empty(HelpWorld.Asks(server));
+        Assert.False(GameEntry.UI.HasUIForm(UIFormId.SeekHelpSuccessPopupForm));
+        Assert.Null(GameEntry.Setting.GetString(HelpWorld.Strawberry.ToString(CultureInfo.InvariantCulture)));
+        player.AssertOnTop(Friends + "/Btn_Close");
+    }
+
+    [Fact]
+    public async Task With_no_friend_to_ask_the_list_says_so()
+    {
+        var world = await FriendsPlayer.StartServerAsync(o => o.NonPlayerFriends = 0);
+        await using var server = world.Server;
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir);
+
+        SeekHelpFlow.OpenClaim(HelpWorld.Strawberry, 5);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.Visible(Friends + "/Go_Tips"), "the empty-list note");
+
+        Assert.Empty(player.Cells(Friends + "/Go_List"));
+        Assert.Equal(GameEntry.Localization.GetString("SeekHelpFriendForm.Empty"), player.Text(Friends + "/Go_Tips/Txt_Tips"));
+        player.AssertOnTop(Friends + "/Btn_Close");
+    }
+
     /// <summary>Starts a request as its opener does and picks the first friend.</summary>
     internal static async Task<SeekHelpRequestDataForm> OpenComposer(FriendsPlayer player, AskType type, int propId, int propCount)
     {
@@ -110,7 +157,8 @@ public sealed class HelpByTextTests : IDisposable
         return player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
     }
 
-    private static List<int> TrackedHelpIds(FriendsPlayer player)
+    /// <summary>The help flow's tracking ids in the host's tracking log, in order.</summary>
+    internal static List<int> TrackedHelpIds(FriendsPlayer player)
     {
         var ids = new[]
         {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using AppLogic;
+using Lumora.Framework.Components;
 using Lumora.Framework.Platform;
 using Lumora.Testing.Headless;
 using Lumora.Testing.Server;
@@ -12,6 +13,7 @@ public sealed class HelpByVoiceTests : IDisposable
 {
     private const string Composer = HelpByTextTests.Composer;
     private const string Voice = Composer + "/Go_Voice/Btn_Voice";
+    private const string Upgrading = "BuildingUpgradingForm/root/Panel";
     private const int Rate = 16000;
     private readonly string m_DataDir = Directory.CreateTempSubdirectory("lumora-e2e-").FullName;
 
@@ -24,7 +26,17 @@ public sealed class HelpByVoiceTests : IDisposable
         await using var server = world.Server;
         var mic = new ScriptedMicrophone();
         await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, beforeCompose: app => Install(app, mic));
-        var composer = await HelpByTextTests.OpenComposer(player, AskType.ASK_FOR_CLIAM, HelpWorld.Strawberry, 7);
+        var upgrade = await HelpWorld.OpenUpgradeLackingTomatoes(player, server, owned: 3);
+
+        // The claim button of the fruit still lacking: 10 needed, 3 owned.
+        var cell = HelpWorld.TomatoCell(player)!;
+        Assert.Equal(L("Upgrade.Help"), cell.Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content);
+        player.TapNode(cell.Find("Btn_SuoYao")!);
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.Cells(HelpByTextTests.Friends + "/Go_List").Count > 0, "the friends to ask");
+        player.TapCell(HelpByTextTests.Friends + "/Go_List", 0, "Btn_SeekHelp");
+        var composer = player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        Assert.Equal("需求数量：7", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
 
         player.Hold(Voice, 12.3f);
         player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
@@ -43,14 +55,64 @@ public sealed class HelpByVoiceTests : IDisposable
         Assert.Equal("需求数量：7", player.Text(HelpByTextTests.Success + "/Txt_PropCount"));
         var ask = Assert.Single(HelpWorld.Asks(server));
         Assert.Equal("ASK_FOR_CLIAM", ask.AskType);
-        Assert.Equal(HelpWorld.Strawberry, ask.PropId);
+        Assert.Equal(HelpWorld.Tomato, ask.PropId);
         Assert.Equal(7, ask.PropCount);
         Assert.Equal(13, ask.VoiceDuration);
         Assert.Equal("", ask.Message);
-        var url = ask.VoiceUrl;
         using var http = new HttpClient();
-        Assert.Equal(bytes, await http.GetByteArrayAsync(url));
-        Assert.NotNull(GameEntry.Setting.GetString(HelpWorld.Strawberry.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(bytes, await http.GetByteArrayAsync(ask.VoiceUrl));
+        Assert.NotNull(GameEntry.Setting.GetString(HelpWorld.Tomato.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        // Back on the upgrade form the fruit's claim button counts the cool-down down from 300 s.
+        player.Tap(HelpByTextTests.Success + "/Btn_ReturnWorld");
+        await player.WaitClosed(UIFormId.SeekHelpSuccessPopupForm);
+        player.Tap(HelpByTextTests.Friends + "/Btn_Close");
+        await player.WaitClosed(UIFormId.SeekHelpFriendForm);
+        await player.RunFor(1.5f);
+        cell = HelpWorld.TomatoCell(player)!;
+        Assert.False(cell.GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+        Assert.Contains(cell.Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content, new[] { "04:59", "04:58" });
+        Assert.Same(upgrade, player.Form<BuildingUpgradeForm>(UIFormId.BuildingUpgradeForm));
+    }
+
+    [Fact]
+    public async Task A_speed_up_asked_by_voice_from_the_upgrading_form_cools_its_button_down_and_the_friends_answer_shortens_the_upgrade()
+    {
+        var world = await FriendsPlayer.StartServerAsync(o => o.HelpAnswerDelay = TimeSpan.FromSeconds(2));
+        await using var server = world.Server;
+        var mic = new ScriptedMicrophone();
+        await using var player = await FriendsPlayer.LaunchAsync(world, m_DataDir, beforeCompose: app => Install(app, mic));
+        var upgrading = await HelpWorld.OpenHourLongUpgrade(player, server);
+        var helps = new List<string>();
+        GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, (_, e) => helps.Add(((FriendsHelpEventArgs)e).Json));
+        Assert.Equal(L("Upgrade.Help"), player.Text(Upgrading + "/Btn_Help/Txt_Cd"));
+
+        player.Tap(Upgrading + "/Btn_Help");
+        player.WaitForForm<SeekHelpFriendForm>(UIFormId.SeekHelpFriendForm);
+        await player.RunUntil(() => player.Cells(HelpByTextTests.Friends + "/Go_List").Count > 0, "the friends to ask");
+        player.TapCell(HelpByTextTests.Friends + "/Go_List", 0, "Btn_SeekHelp");
+        player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
+        Assert.Matches(@"^求助时间：<Color=#FF6F6F>(01:00:00|59:\d\d)</Color>$", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
+        player.Hold(Voice, 2.5f);
+        player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
+        player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");
+        player.WaitForForm<SeekHelpSuccessPopupForm>(UIFormId.SeekHelpSuccessPopupForm);
+        var before = await HelpWorld.Remaining(player);
+
+        var ask = Assert.Single(HelpWorld.Asks(server));
+        Assert.Equal(("ASK_FOR_HELP", 3L, ""), (ask.AskType, ask.VoiceDuration, ask.Message));
+        Assert.StartsWith(server.BaseUrl + "/host/voice/", ask.VoiceUrl, StringComparison.Ordinal);
+
+        // Under the popups the upgrading form's help button refuses a second ask while the 300 s run.
+        Assert.False(player.Game.Node(Upgrading + "/Btn_Help").GetComponent<Button>()!.Interactable);
+        Assert.Matches(@"^" + L("Upgrade.Help") + @"\(0[45]:\d\d\)$", player.Text(Upgrading + "/Btn_Help/Txt_Cd"));
+
+        await player.RunUntil(() => helps.Count > 0, "the friend's answer", 60);
+        await player.RunFor(2f);
+        Assert.Contains("ACCELERATION_HELP", Assert.Single(helps), StringComparison.Ordinal);
+        Assert.InRange(await HelpWorld.Remaining(player), before - 600 - 15, before - 600 + 1);
+        await player.RunUntil(() => upgrading.ConsumedSecond >= 600, "the countdown restarted from the shortened upgrade");
+        Assert.False(player.Game.Node(Upgrading + "/Btn_Help").GetComponent<Button>()!.Interactable, "the cool-down still runs");
     }
 
     [Theory]
@@ -135,6 +197,8 @@ public sealed class HelpByVoiceTests : IDisposable
         Assert.Empty(HelpWorld.AskBodies(proxy));
         Assert.Null(GlobalData.m_PropData!.Voicelenth);
     }
+
+    private static string L(string key) => GameEntry.Localization.GetString(key);
 
     private static void Install(Lumora.Framework.GameApp app, IMicrophone mic) =>
         app.Host.GetRequired<PlatformServices>().Microphone = mic;

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Real-window check of the economy screens: runs economy.txt under a virtual X screen. Fails when the program
-# crashed, a step failed, or a picture is missing.
+# Plays tests/scripts/economy.txt in the real window under a virtual X screen on a fresh world. Fails when the
+# program crashed, a step failed, or a screenshot is missing. Keeps the screenshots in $ECONOMY_OUT when it is set.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -9,16 +9,18 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
     exit 1
 fi
 
-out="$(mktemp -d)"
-trap 'rm -rf "$out"' EXIT
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+out="${ECONOMY_OUT:-$work/shots}"
+mkdir -p "$out"
+sed "s#@OUT@#$out#g" tests/scripts/economy.txt > "$work/economy.txt"
 export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
-(cd "$out" && xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project "$OLDPWD/src/Lumora.Desktop" -- \
-    --script "$OLDPWD/tests/scripts/economy.txt" --screenshot "$out/economy.png" --data-dir "$out/data")
-for shot in economy.png economy-warehouse.png economy-purchase.png economy-log.png economy-exchange.png; do
-    if [ ! -s "$out/$shot" ]; then
-        echo "economy-check: $shot was not written" >&2
+xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/economy.txt" --data-dir "$work/data" --no-tutorial
+for n in 01 02 03 04 05 06 07 08 09 10 11 12 13 14; do
+    if ! ls "$out"/economy-"$n"-*.png >/dev/null 2>&1; then
+        echo "economy-check: screenshot $n was not written" >&2
         exit 1
     fi
 done

@@ -15,7 +15,7 @@ export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project src/Lumora.Desktop -- \
-    --script tests/scripts/smoke.txt --screenshot "$out/smoke.png" --data-dir "$out/data"
+    --script tests/scripts/smoke.txt --screenshot "$out/smoke.png" --data-dir "$out/data" --no-tutorial
 if [ ! -s "$out/smoke.png" ]; then
     echo "window-check: no screenshot was written" >&2
     exit 1

@@ -18,7 +18,7 @@ sed "s#@OUT@#$out#g" tests/scripts/world-map.txt > "$work/world-map.txt"
 export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/world-map.txt" --data-dir "$work/data"
+    dotnet run --no-build --project src/Lumora.Desktop -- --script "$work/world-map.txt" --data-dir "$work/data" --no-tutorial
 for n in 1 2 3 4 5 6; do
     if ! ls "$out"/world-map-"$n"-*.png >/dev/null 2>&1; then
         echo "world-map: screenshot $n was not written" >&2

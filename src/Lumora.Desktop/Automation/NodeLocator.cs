@@ -7,14 +7,15 @@ namespace Lumora.Desktop.Automation;
 /// <summary>
 /// Finds nodes for automation by slash-separated path: from the interface root, from the world root, or,
 /// when the first name is not a direct child, from the first node of that name anywhere below a root
-/// ("MainForm/root/Btn_Shop" finds the form wherever its group put it).
+/// ("MainForm/root/Btn_Shop" finds the form wherever its group put it). Below the first name each step takes the
+/// first active child of that name, else the first child: a list's hidden cell prototype shares its cells' name.
 /// </summary>
 public static class NodeLocator
 {
     /// <summary>The node at the path, or null.</summary>
     public static Node? Find(SceneGraph graph, string path)
     {
-        var node = graph.UIRoot.Find(path) ?? graph.WorldRoot.Find(path);
+        var node = Walk(graph.UIRoot, path) ?? Walk(graph.WorldRoot, path);
         if (node is not null)
         {
             return node;
@@ -28,11 +29,41 @@ public static class NodeLocator
             var start = root.FindDeep(first);
             if (start is not null)
             {
-                return rest is null ? start : start.Find(rest);
+                return rest is null ? start : Walk(start, rest);
             }
         }
 
         return null;
+    }
+
+    private static Node? Walk(Node from, string path)
+    {
+        var current = from;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Node? first = null;
+            Node? active = null;
+            foreach (var child in current.Children)
+            {
+                if (child.Name == part)
+                {
+                    first ??= child;
+                    if (child.ActiveSelf)
+                    {
+                        active = child;
+                        break;
+                    }
+                }
+            }
+
+            current = active ?? first;
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
     }
 
     /// <summary>True when the node and its parents are active and no canvas group above hides it.</summary>

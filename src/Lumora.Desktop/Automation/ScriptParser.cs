@@ -12,6 +12,9 @@ public static class ScriptParser
     public static readonly IReadOnlySet<string> KeyNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
     {
         "Escape", "Enter", "Backspace", "Tab", "Left", "Right", "Up", "Down", "Delete", "Home", "End", "Space",
+
+        // The host's help panel.
+        "F2",
     };
 
     /// <summary>Default time-out of wait-visible.</summary>

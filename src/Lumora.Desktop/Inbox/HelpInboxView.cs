@@ -15,7 +15,10 @@ public sealed class HelpInboxView
     private const string Ui = "Assets/GameMain/Sprites/UI/";
     private static readonly Color Ink = new(0x5A, 0x3A, 0x1E);
     private static readonly Color SoftInk = new(0x8A, 0x6A, 0x4A);
+    private const int MessageLines = 10;
+    private const string Ellipsis = "…";
     private readonly Dictionary<(string, int, float, bool), TextLayout> _layouts = [];
+    private TextLayout? _ellipsis;
 
     /// <summary>The buttons of the last frame drawn: what a click inside each does.</summary>
     public List<(RectangleF Rect, HelpInboxAction Action)> Buttons { get; } = [];
@@ -51,37 +54,58 @@ public sealed class HelpInboxView
 
         var shown = inbox.Shown;
         var top = panel.Y + (130 * s);
-        var rowHeight = 250 * s;
         var bottom = panel.Bottom - (90 * s);
         if (shown.Count == 0)
         {
             Text(context, HelpAskText.Label("HelpInbox.Empty"), 36 * s, new RectangleF(panel.X, panel.Center.Y - (40 * s), panel.Width, 80 * s), SoftInk, TextAlign.Center);
         }
 
+        var drawn = 0;
+        var row = new RectangleF(panel.X + (36 * s), top, panel.Width - (72 * s), 0);
         foreach (var ask in shown)
         {
+            var message = MessageLayout(context, ask, row.Width, s);
+            var rowHeight = Math.Max(250 * s, (140 * s) + (message?.Height ?? 0));
             if (top + rowHeight > bottom)
             {
                 break;
             }
 
-            DrawRow(context, inbox, ask, new RectangleF(panel.X + (36 * s), top, panel.Width - (72 * s), rowHeight), s);
+            DrawRow(context, inbox, ask, message, new RectangleF(row.X, top, row.Width, rowHeight), s);
             top += rowHeight + (16 * s);
+            drawn++;
+        }
+
+        // Requests that do not fit wait below; answering the ones shown brings them up.
+        if (drawn < shown.Count && inbox.Notice.Length == 0)
+        {
+            Text(context, HelpAskText.More(shown.Count - drawn), 30 * s, new RectangleF(panel.X + (40 * s), panel.Bottom - (80 * s), panel.Width - (80 * s), 50 * s), SoftInk, TextAlign.Center);
         }
 
         if (inbox.Notice.Length > 0)
         {
-            Text(context, inbox.Notice, 30 * s, new RectangleF(panel.X + (40 * s), panel.Bottom - (80 * s), panel.Width - (80 * s), 50 * s), new Color(0xC0, 0x40, 0x30), TextAlign.Center);
+            var tone = inbox.NoticeIsError ? new Color(0xC0, 0x40, 0x30) : new Color(0x3A, 0x7D, 0x2A);
+            Text(context, inbox.Notice, 30 * s, new RectangleF(panel.X + (40 * s), panel.Bottom - (80 * s), panel.Width - (80 * s), 50 * s), tone, TextAlign.Center);
         }
     }
 
-    private void DrawRow(DrawContext context, HelpInbox inbox, HelpAsk ask, RectangleF row, float s)
+    private void DrawRow(DrawContext context, HelpInbox inbox, HelpAsk ask, (TextLayout Layout, DynamicSpriteFont Font, bool Cut, float Height)? message, RectangleF row, float s)
     {
         Sliced(context, "ui_row", 56, row, s);
-        var textWidth = row.Width - (320 * s);
+        var textWidth = TextWidth(row.Width, s);
         Text(context, ask.AskerNick, 38 * s, new RectangleF(row.X + (32 * s), row.Y + (18 * s), textWidth, 50 * s), Ink, TextAlign.Start, bold: true);
         Text(context, HelpAskText.Request(ask), 30 * s, new RectangleF(row.X + (32 * s), row.Y + (72 * s), textWidth, 44 * s), new Color(0xC0, 0x61, 0x2B), TextAlign.Start);
-        Text(context, HelpAskText.Message(ask), 28 * s, new RectangleF(row.X + (32 * s), row.Y + (122 * s), textWidth, 110 * s), SoftInk, TextAlign.Start, wrap: true);
+        if (message is { } m)
+        {
+            var at = new Vector2(row.X + (32 * s), row.Y + (122 * s));
+            context.DrawText(m.Layout, m.Font, at, SoftInk, 1);
+            if (m.Cut && m.Layout.Segments.Count > 0)
+            {
+                var last = m.Layout.Segments[^1];
+                _ellipsis = TextLayout.Line(_ellipsis, Ellipsis, m.Font.MeasureString(Ellipsis).X, m.Font.LineHeight, new Vector2(100, m.Font.LineHeight), TextAlign.Start, TextAlign.Start);
+                context.DrawText(_ellipsis, m.Font, at + last.Offset + new Vector2(m.Font.MeasureString(last.Text).X, 0), SoftInk, 1);
+            }
+        }
 
         var answering = inbox.IsAnswering(ask.AskId);
         var answer = new RectangleF(row.Right - (270 * s), row.Y + (30 * s), 240 * s, 96 * s);
@@ -129,7 +153,47 @@ public sealed class HelpInboxView
         }
     }
 
-    // A friend's message is drawn as typed: its angle brackets are not markup.
+    private static float TextWidth(float rowWidth, float s) => rowWidth - (320 * s);
+
+    // A friend's message is drawn as typed (its angle brackets are not markup), wrapped, at most MessageLines
+    // lines: a longer one ends in an ellipsis on its last line.
+    private (TextLayout Layout, DynamicSpriteFont Font, bool Cut, float Height)? MessageLayout(DrawContext context, HelpAsk ask, float rowWidth, float s)
+    {
+        var text = HelpAskText.Message(ask);
+        if (text.Length == 0 || context.Fonts.Get(Math.Max(10, 28 * s)) is not DynamicSpriteFont font)
+        {
+            return null;
+        }
+
+        var layout = Layout(text, font, 28 * s, TextWidth(rowWidth, s), float.MaxValue, wrap: true);
+        if (layout.Lines <= MessageLines)
+        {
+            return (layout, font, false, layout.Size.Y);
+        }
+
+        var limit = (MessageLines * font.LineHeight) - 0.5f;
+        var kept = layout.Segments.TakeWhile(g => g.Offset.Y < limit).Sum(g => g.Text.Length);
+        return (layout.Truncate(Math.Max(0, kept - 2)), font, true, MessageLines * font.LineHeight);
+    }
+
+    private TextLayout Layout(string text, DynamicSpriteFont font, float size, float width, float height, bool wrap)
+    {
+        var key = (text, (int)size, width, wrap);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            if (_layouts.Count > 256)
+            {
+                _layouts.Clear();
+            }
+
+            layout = TextLayout.Build(text, richText: false, t => font.MeasureString(t).X, font.LineHeight, new Vector2(width, height), wrap, TextAlign.Start, TextAlign.Start);
+            _layouts[key] = layout;
+        }
+
+        return layout;
+    }
+
+    // Labels and names are drawn as given: their angle brackets are not markup either.
     private void Text(DrawContext context, string text, float size, RectangleF box, Color color, TextAlign align, bool bold = false, bool wrap = false)
     {
         if (context.Fonts.Get(Math.Max(10, size)) is not DynamicSpriteFont font)

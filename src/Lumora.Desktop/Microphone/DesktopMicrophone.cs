@@ -73,6 +73,9 @@ public sealed class DesktopMicrophone
             _maxSeconds = maxSeconds;
             _deviceRate = mic.SampleRate;
             _last = [];
+            // MonoGame counts the captured samples only for a microphone with a BufferReady listener: without
+            // one GetData always answers 0. The samples are read in Update, so the listener itself does nothing.
+            mic.BufferReady += OnBufferReady;
             mic.Start();
             _active = mic;
             return true;
@@ -84,6 +87,10 @@ public sealed class DesktopMicrophone
             _active = null;
             return false;
         }
+    }
+
+    private static void OnBufferReady(object? sender, EventArgs e)
+    {
     }
 
     /// <summary>Moves captured data out of the device; call every frame while recording.</summary>
@@ -131,6 +138,7 @@ public sealed class DesktopMicrophone
 
         Update();
         var rate = _active.SampleRate;
+        _active.BufferReady -= OnBufferReady;
         try
         {
             _active.Stop();

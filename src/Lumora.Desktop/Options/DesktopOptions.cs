@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Seconds of running after which the program closes itself.</summary>
     public double? ExitAfter { get; init; }
 
+    /// <summary>True when the tutorial is not to start (automation of other screens on a fresh player).</summary>
+    public bool NoTutorial { get; init; }
+
     /// <summary>True when the help text was asked for.</summary>
     public bool ShowHelp { get; init; }
 

@@ -23,6 +23,7 @@ public static class OptionsParser
           --script FILE         run the automation steps of FILE, then quit
           --screenshot FILE     save a PNG of the window (after --exit-after, or when the script ends)
           --exit-after S        close the window after S seconds
+          --no-tutorial         do not start the first-time tutorial in this run
           --help                show this text
         """;
 
@@ -39,12 +40,19 @@ public static class OptionsParser
 
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var help = false;
+        var noTutorial = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             if (arg is "--help" or "-h" or "-?")
             {
                 help = true;
+                continue;
+            }
+
+            if (arg == "--no-tutorial")
+            {
+                noTutorial = true;
                 continue;
             }
 
@@ -92,7 +100,7 @@ public static class OptionsParser
             }
         }
 
-        return help ? OptionsParseResult.Ok(new DesktopOptions { ShowHelp = true }) : Build(values);
+        return help ? OptionsParseResult.Ok(new DesktopOptions { ShowHelp = true }) : Build(values, noTutorial);
     }
 
     private static readonly HashSet<string> KnownValueOptions = new(StringComparer.Ordinal)
@@ -100,7 +108,7 @@ public static class OptionsParser
         "server", "profile", "game-type", "target-uid", "data-dir", "language", "script", "screenshot", "exit-after",
     };
 
-    private static OptionsParseResult Build(Dictionary<string, string> values)
+    private static OptionsParseResult Build(Dictionary<string, string> values, bool noTutorial)
     {
         Uri? server = null;
         if (values.TryGetValue("server", out var serverText)
@@ -180,6 +188,7 @@ public static class OptionsParser
             Script = script,
             Screenshot = values.GetValueOrDefault("screenshot"),
             ExitAfter = exitAfter,
+            NoTutorial = noTutorial,
         });
     }
 }

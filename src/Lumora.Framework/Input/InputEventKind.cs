@@ -8,4 +8,5 @@ internal enum InputEventKind
     Up,
     Text,
     Scroll,
+    Key,
 }

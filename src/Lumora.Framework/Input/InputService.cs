@@ -45,6 +45,9 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
     /// <summary>Raised when a finger goes up as a tap (it barely moved).</summary>
     public event Action<Finger>? FingerTap;
 
+    /// <summary>Raised for a key that is not text (its name: "Escape", "Enter", "B", …), in order with the pointer's events.</summary>
+    public event Action<string>? KeyPressed;
+
     /// <summary>Fingers that are down now.</summary>
     public IReadOnlyList<Finger> Fingers => _down;
 
@@ -62,6 +65,9 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
 
     /// <summary>Queues a wheel turn over a screen point (positive scrolls content up).</summary>
     public void PushScroll(Vector2 screen, float amount) => _queue.Enqueue((InputEventKind.Scroll, 0, screen, null, amount));
+
+    /// <summary>Queues a key press by name; the field being edited, if any, keeps its own keys (the game ignores them then).</summary>
+    public void PushKey(string key) => _queue.Enqueue((InputEventKind.Key, 0, default, key, 0f));
 
     /// <summary>True when the point is over an interface element that takes hits.</summary>
     public bool IsPointerOverGui(Vector2 screen) => RaycastGui(screen) is not null;
@@ -83,6 +89,7 @@ public sealed partial class InputService : FrameworkComponent, IUpdatable
                     case InputEventKind.Up: Up(e.Id, e.Position); break;
                     case InputEventKind.Text: _graph.FocusedField?.Type(e.Text!); break;
                     case InputEventKind.Scroll: Scroll(e.Position, e.Amount); break;
+                    case InputEventKind.Key: KeyPressed?.Invoke(e.Text!); break;
                 }
             }
             catch (Exception ex)

@@ -18,6 +18,12 @@ public sealed class Display
     /// <summary>Raised after the size changed.</summary>
     public event Action<Display>? Resized;
 
+    /// <summary>Raised when the game asks for its interface at a scale of the backend's own size (1 to 2); a window backend resizes.</summary>
+    public event Action<float>? ScaleRequested;
+
+    /// <summary>Asks the backend for the interface at <paramref name="scale"/> times its own size (backends without a window ignore it).</summary>
+    public void RequestScale(float scale) => ScaleRequested?.Invoke(scale);
+
     /// <summary>Sets a new size; sizes below one pixel are raised to one.</summary>
     public void Resize(int width, int height)
     {

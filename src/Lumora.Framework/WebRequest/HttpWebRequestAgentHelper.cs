@@ -31,6 +31,9 @@ public class HttpWebRequestAgentHelper : IWebRequestAgentHelper
     /// <summary>The record of the request in progress, or null.</summary>
     protected WebRequestInfo? CurrentInfo { get; private set; }
 
+    /// <summary>The address of the request in progress, or null.</summary>
+    protected string? CurrentUri { get; private set; }
+
     /// <summary>The caller's user data when it is not a <see cref="WebRequestInfo"/>.</summary>
     protected object? CurrentUserData { get; private set; }
 
@@ -64,6 +67,7 @@ public class HttpWebRequestAgentHelper : IWebRequestAgentHelper
         _transfer = null;
         CurrentInfo = null;
         CurrentUserData = null;
+        CurrentUri = null;
     }
 
     public void Update(float elapseSeconds, float realElapseSeconds)
@@ -132,6 +136,7 @@ public class HttpWebRequestAgentHelper : IWebRequestAgentHelper
     {
         _cancel?.Dispose();
         _cancel = new CancellationTokenSource();
+        CurrentUri = uri;
         var token = _cancel.Token;
         _transfer = Task.Run(() => SendAsync(uri, method, body, token), token);
     }

@@ -34,6 +34,7 @@ public static partial class GameEntry
         RegisterOnce(host, () => new TipsBarComponent());
         RegisterOnce(host, () => new HeadComponent());
         RegisterOnce(host, () => new GuideComponent());
+        RegisterOnce(host, () => new ExtrasComponent());
     }
 
     /// <summary>Looks up the game's components in the custom group's order.</summary>

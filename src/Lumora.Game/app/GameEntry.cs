@@ -42,6 +42,7 @@ public static partial class GameEntry
         InitBuiltinComponents(app.Host);
         InitCustomComponents(app.Host);
         Configure();
+        app.Host.GetComponent<ExtrasComponent>(ComponentGroup.Custom)?.Start();
 
         Procedure.Initialize([.. procedures]);
         Procedure.StartProcedure(entranceProcedure);

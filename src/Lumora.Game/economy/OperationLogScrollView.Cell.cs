@@ -73,6 +73,12 @@ public static partial class OperationLogScrollView
             m_CurContent += s;
 
             var o = OnGetOperationContent(a, d.operate_nick, g, g > 0);
+            if (s.Length == 0 && o.Length > 0)
+            {
+                // With no name before it the operation opens the sentence ("Sold …" in languages with capitals).
+                o = char.ToUpper(o[0], System.Globalization.CultureInfo.InvariantCulture) + o[1..];
+            }
+
             m_CurContent += nbsp;
             var operation = Segment(o, F("<Color={0}>{1}</Color>{2}{3}", T, m_CurContent, o, nbsp));
             m_CurContent += o + nbsp;

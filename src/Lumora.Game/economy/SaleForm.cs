@@ -191,6 +191,7 @@ public class SaleForm : UGuiForm
         m_Sent = true;
         var count = m_cout;
         GameEntry.UI.CloseUIForm(this);
+        (GameEntry.UI.GetUIForm(UIFormId.WarehouseForm) as WarehouseForm)?.OnSaleSent(data.package_data_id);
         HttpMgr.Instance.SendWarehouseSell_Post(data.package_data_id, count, null, null);
     }
 }

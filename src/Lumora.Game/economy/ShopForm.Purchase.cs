@@ -32,7 +32,11 @@ public partial class ShopForm
         }
 
         GameEntry.Sound.PlaySound(10009);
-        EconomyUtility.Float("ShopForm.Bought");
+        if (!GameEntry.Guide.IsInGuide())
+        {
+            EconomyUtility.Float("ShopForm.Bought");
+        }
+
         HttpMgr.Instance.SendMallSeed_Get(null, nameof(PropType.SEED), OnWebRequestSuccessSeed, null);
         if (m_UserTimer != 0)
         {

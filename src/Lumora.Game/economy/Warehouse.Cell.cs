@@ -16,6 +16,7 @@ public static partial class Warehouse
         public Text? m_TxtCount;
         public Image? m_Image;
         public ItemData? m_ItemData;
+        public Context? m_Context;
 
         protected override void Awake() => m_ItemButton?.OnClick.AddListener(OnClickItem);
 
@@ -39,7 +40,10 @@ public static partial class Warehouse
         private void OnClickItem()
         {
             GameEntry.Sound.PlayUISound(20000);
-            if (m_ItemData is not null)
+
+            // Until the server has answered a sale of this entry its count is not known: a second sale could ask for
+            // more than is left (and a quick second tap on "sell" lands here).
+            if (m_ItemData is not null && m_Context?.PendingSales.Contains(m_ItemData.warehouseFruitData.package_data_id) != true)
             {
                 GameEntry.UI.OpenUIForm(UIFormId.SaleForm, m_ItemData);
             }

@@ -19,6 +19,7 @@ public static partial class Warehouse
                 m_cells[i].Node.SetActive(show);
                 if (show)
                 {
+                    m_cells[i].m_Context = context as Context;
                     m_cells[i].UpdateContent(row!.itemDatas[i]);
                 }
             }

@@ -8,5 +8,8 @@ public static partial class Warehouse
         public int SelectedIndex = -1;
         public int SelectedItemId = -1;
         public Action<int>? OnCellClicked;
+
+        /// <summary>Entries (by <c>package_data_id</c>) whose sale has gone out and not been answered yet.</summary>
+        public HashSet<int> PendingSales { get; } = [];
     }
 }

@@ -23,9 +23,28 @@ public partial class WarehouseForm
         }
     }
 
+    /// <summary>A sale of the entry has gone out: its cells wait for the answer.</summary>
+    public void OnSaleSent(int packageDataId) => m_Context.PendingSales.Add(packageDataId);
+
+    /// <summary>True while a sale of the entry waits for the server's answer.</summary>
+    public bool IsSalePending(int packageDataId) => m_Context.PendingSales.Contains(packageDataId);
+
+    private void OnWebRequestFailure(object? sender, GameEventArgs e)
+    {
+        if (e is WebRequestFailureEventArgs { Tag: nameof(WebRequestTarget.WarehouseSell) } ne && ne.UserData is int[] { Length: 2 } sale)
+        {
+            m_Context.PendingSales.Remove(sale[0]);
+        }
+    }
+
     // A refusal has already been floated by the request layer; the cache and the grid stay as they are.
     private void OnSold(string text, int[]? sale)
     {
+        if (sale is [var answered, _])
+        {
+            m_Context.PendingSales.Remove(answered);
+        }
+
         if (!EconomyAnswer.IsSuccess(text) || sale is not [var packageDataId, var sellCount])
         {
             return;

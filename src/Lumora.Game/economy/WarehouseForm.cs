@@ -64,6 +64,7 @@ public partial class WarehouseForm : UGuiForm
         base.OnOpen(userData);
         GameEntry.GameCallNative.Track(Constant.Track.cangku_enter, "page_view_start", string.Empty);
         GameEntry.Event.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
+        GameEntry.Event.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
 
         // Outside a garden visit nobody keeps the lists; this opening gets a cache of its own so it still hears its answers.
         m_Data = WarehouseDataManger.Current is { IsListening: true } visit ? visit : m_OwnData = new WarehouseDataManger();
@@ -77,6 +78,8 @@ public partial class WarehouseForm : UGuiForm
     {
         GameEntry.GameCallNative.Track(Constant.Track.cangku_enter, "page_view_end", string.Empty);
         GameEntry.Event.Unsubscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
+        GameEntry.Event.Unsubscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
+        m_Context.PendingSales.Clear();
         CancelCoinTimer();
         m_OwnData?.OnClear();
         m_OwnData = null;

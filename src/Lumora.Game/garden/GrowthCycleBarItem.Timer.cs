@@ -7,6 +7,9 @@ public partial class GrowthCycleBarItem
     // No stage lasts longer than a day; a larger figure is a broken answer, counted down as a day.
     private const int MaxCountdown = 86400;
 
+    /// <summary>Seconds the running countdown shows now, or null while none runs.</summary>
+    public int? SecondsLeft { get; private set; }
+
     /// <summary>Counts the stage down each second; one tick before the end the land is read again.</summary>
     public void DoTimerLogic()
     {
@@ -39,10 +42,13 @@ public partial class GrowthCycleBarItem
         var stageName = GrowthBarTexts.StageName(record);
         TimerId = GameEntry.Timer.Post(t =>
         {
+            SecondsLeft = left;
             if (m_state is not null)
             {
                 m_state.Content = GrowthBarTexts.Countdown(stageName, left);
             }
+
+            BarExtras.ShowRipeTime(this, record, left);
 
             var fill = Math.Clamp((float)(t + pass) / (stage + 3), 0f, 1f);
             if (m_Bar is not null)
@@ -89,6 +95,7 @@ public partial class GrowthCycleBarItem
 
     private void CancelTimer()
     {
+        SecondsLeft = null;
         if (TimerId != 0)
         {
             GameEntry.Timer.Cancel(TimerId);

@@ -83,6 +83,7 @@ public partial class GrowthCycleBarItem : Component
                 break;
         }
 
+        BarExtras.Refresh(this, IsOwnGarden);
         Refresh();
     }
 
@@ -118,6 +119,8 @@ public partial class GrowthCycleBarItem : Component
                 m_chanchuTrans?.SetActive(IsOwnGarden);
                 break;
         }
+
+        BarExtras.Refresh(this, IsOwnGarden);
     }
 
     /// <summary>A tap on the slot: a growing plant shows its progress.</summary>
@@ -193,6 +196,7 @@ public partial class GrowthCycleBarItem : Component
         m_slotEntity = null;
         m_SlotData = null;
         m_CultivateRecordData = null;
+        BarExtras.Refresh(this, ownGarden: true);
         Node.SetActive(false);
         CancelTimer();
     }

@@ -70,6 +70,7 @@ public partial class HomeMainForm : UGuiForm
     {
         base.OnOpen(userData);
         m_homeMainData = userData as HomeMainData;
+        NextRipeList.Attach(Node, m_homeMainData?.m_HomeGameMode == HomeGameMode.SelfHome);
         TrackPage(Constant.Track.page_view_start);
         ButtonDelay(m_Btn_HuiJia, On_Btn_HuiJia_Clicked, 2f);
         ButtonDelay(m_Btn_FanHui, On_Btn_FanHui_Clicked, 2f);

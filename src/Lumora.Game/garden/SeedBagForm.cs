@@ -1,4 +1,3 @@
-using System.Reflection;
 using Lumora.Framework.Components;
 using Lumora.Framework.Event;
 using Lumora.Framework.Nodes;
@@ -213,11 +212,6 @@ public partial class SeedBagForm : UGuiForm
         }
     }
 
-    // The tutorial decides the order of the seeds; it is found by name so the bag does not depend on it.
-    private static bool IsInGuide()
-    {
-        var guide = GameEntry.Guide;
-        var member = guide?.GetType().GetProperty("IsInGuide", BindingFlags.Public | BindingFlags.Instance);
-        return member?.GetValue(guide) is true;
-    }
+    // While the tutorial runs its seeds come first.
+    private static bool IsInGuide() => GameEntry.Guide?.IsInGuide() == true;
 }

@@ -9,6 +9,9 @@ namespace AppLogic;
 /// </summary>
 public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
 {
+    /// <summary>The failure text of an answer that was not believed (it names no envelope, so it reads as a lost connection).</summary>
+    public const string BrokenAnswer = "Broken answer from the server.";
+
     private bool m_Disposed;
 
     public MyWebRequestAgentHelper(HttpClient client)
@@ -29,6 +32,17 @@ public partial class MyWebRequestAgentHelper : HttpWebRequestAgentHelper
         }
 
         var text = Encoding.UTF8.GetString(result.Bytes);
+        // An answer cut short or spoiled on the way fails like one that never came: the player hears about the
+        // connection, not a page of half a record, and nothing reads it.
+        if (AnswerGuard.Fault(CurrentUri, text) is { } fault)
+        {
+            var path = Uri.TryCreate(CurrentUri, UriKind.Absolute, out var uri) ? uri.AbsolutePath : "?";
+            GameEntry.App.Log.Info($"Answer to '{path}' not believed: {fault}");
+            info?.OnFailure?.Invoke(BrokenAnswer);
+            RaiseError(BrokenAnswer);
+            return;
+        }
+
         switch (Classify(text, out var envelope))
         {
             case AnswerClass.Success:

@@ -73,8 +73,19 @@ public static class UIExtension
     public static void CloseUIForm(this UIService uiComponent, UGuiForm uiForm) => uiComponent.CloseUIForm(uiForm.UIForm);
 
     /// <summary>Opens the common dialog.</summary>
-    public static void OpenDialog(this UIService uiComponent, DialogParams dialogParams) =>
+    public static void OpenDialog(this UIService uiComponent, DialogParams dialogParams)
+    {
+        // The dialog is one instance: a new one asked for while the last fades out (a retry that failed at once)
+        // opens when that one has gone, instead of being lost and leaving the player without a button.
+        if (uiComponent.GetUIForm(UIFormId.DialogForm) is { IsClosing: true })
+        {
+            var wait = EngineEntry.Tasks.WaitUntil(() => !uiComponent.HasUIForm(UIFormId.DialogForm));
+            wait.OnCompleted(() => uiComponent.OpenDialog(dialogParams));
+            return;
+        }
+
         uiComponent.OpenUIForm(UIFormId.DialogForm, dialogParams);
+    }
 
     /// <summary>Opens a floating message that rises and disappears.</summary>
     public static void FloatMessage(this UIService uiComponent, string message) =>

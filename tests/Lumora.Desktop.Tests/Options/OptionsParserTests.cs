@@ -15,6 +15,19 @@ public sealed class OptionsParserTests
         Assert.Null(o.GameType);
         Assert.Null(o.ExitAfter);
         Assert.False(o.ShowHelp);
+        Assert.False(o.NoTutorial);
+    }
+
+    [Theory]
+    [InlineData("--no-tutorial", "--data-dir", "d")]
+    [InlineData("--data-dir", "d", "--no-tutorial")]
+    public void No_tutorial_is_a_flag_anywhere_on_the_line(params string[] args)
+    {
+        var result = OptionsParser.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.True(result.Options!.NoTutorial);
+        Assert.Equal("d", result.Options.DataDir);
     }
 
     [Fact]

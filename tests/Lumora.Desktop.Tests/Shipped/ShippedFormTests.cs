@@ -44,6 +44,15 @@ public sealed class ShippedFormTests(WindowHarness window)
     {
         using var screen = new ShippedScreen(window, language);
         using var player = WorldForms.NeedsPlayer(form) ? new WorldForms.SamplePlayer() : null;
+        if (GuideForms.Opens(form))
+        {
+            var overlay = GuideForms.Open(screen.Host, form);
+            var seen = new ScreenInspector(screen, $"{form}-{language}").Inspect(overlay);
+            Assert.Equal(form == "GuideForm", seen.Texts.Count > 0);
+            seen.AssertClean();
+            return;
+        }
+
         var id = IdOf(form);
         EconomySamples.Prepare(screen.Host, form);
         GameEntry.UI.OpenUIForm(id, DataFor(form, language) ?? EconomySamples.DataFor(form));
@@ -130,7 +139,8 @@ public sealed class ShippedFormTests(WindowHarness window)
         inspector.AssertClean();
         Assert.Contains("root/Panel/Btn_Music/Txt_Off", inspector.Texts.Keys);
         Assert.Contains("root/Panel/Btn_SoundEffect/Txt_Off", inspector.Texts.Keys);
-        Assert.DoesNotContain(inspector.Texts.Keys, k => k.EndsWith("/Txt_On", StringComparison.Ordinal));
+        // The extras' switches beside them stay on.
+        Assert.DoesNotContain(inspector.Texts.Keys, k => k is "root/Panel/Btn_Music/Txt_On" or "root/Panel/Btn_SoundEffect/Txt_On");
     }
 
     public static TheoryData<string> LanguageNames() => new(Languages);

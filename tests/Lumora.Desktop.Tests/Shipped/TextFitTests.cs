@@ -40,6 +40,7 @@ public sealed class TextFitTests
         ("AudioSettingsForm", "Panel/Txt_Version", ["AudioSettingsForm.Version"], ["1.4.2"]),
         ("FloatMessageForm", "Bg/Txt_Message", FloatingMessages(), ["12"]),
         .. GardenCodeFilled.Entries,
+        .. GuideCodeFilled.Entries,
     ];
 
     public static TheoryData<string> Templates()
@@ -109,6 +110,11 @@ public sealed class TextFitTests
         ("HelpInbox.Answer", [], 36, 240, 96, false),
         ("HelpInbox.Play", [], 32, 240, 84, false),
         ("HelpInbox.Badge", [], 28, 210, 44, false),
+
+        // The notice line at the panel's foot.
+        ("HelpInbox.Answered", [], 30, 892, 50, false),
+        ("HelpInbox.VoiceFailed", [], 30, 892, 50, false),
+        ("HelpInbox.More", ["99"], 30, 892, 50, false),
     ];
 
     [Fact]

@@ -14,13 +14,13 @@ namespace Lumora.Game.Tests.Economy;
 /// </summary>
 public sealed class EconomyHost : IDisposable
 {
-    public EconomyHost(string sex = "MAN")
+    public EconomyHost(string sex = "MAN", string language = "ChineseSimplified")
     {
         HttpMgr.ResetInstance();
         WarehouseDataManger.EndVisit();
-        Host = new HeadlessGameHost(new HeadlessHostOptions { DataTables = ["UIForm", "UISound", "Entity", "Item", "Plant", "House", "SpeedCard"] });
+        Host = new HeadlessGameHost(new HeadlessHostOptions { DataTables = ["UIForm", "UISound", "Entity", "Item", "Plant", "House", "SpeedCard"], Language = language });
         HttpMgr.Instance.HTTP_BASE_URL = "http://127.0.0.1:9/";
-        GameEntry.Localization.ReadData(AssetUtility.GetDictionaryAsset("ChineseSimplified", "FloatMessage", false), Constant.AssetPriority.DictionaryAsset);
+        GameEntry.Localization.ReadData(AssetUtility.GetDictionaryAsset(language, "FloatMessage", false), Constant.AssetPriority.DictionaryAsset);
         Host.RunUntil(() => GameEntry.Localization.HasRawString("Upgrade.NoCards"), "the floating-message dictionary", 120);
         HttpMgr.Instance.Net_UserData = new HttpMgr.UserData
         {

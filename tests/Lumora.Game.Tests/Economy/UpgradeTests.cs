@@ -91,6 +91,12 @@ public sealed class UpgradeTests : IDisposable
         m_Game.Tap(claim);
         Assert.Equal((1002, 7, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
 
+        // The claim opens the friend list over the upgrade form; the player backs out of it first.
+        const string friendClose = "SeekHelpFriendForm/root/Panel/Btn_Close";
+        m_Game.Host.RunUntil(() => m_Game.IsOnTop(friendClose), "the friend list on top", 120);
+        m_Game.Host.Tap(friendClose);
+        m_Game.Host.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm) is null, "the friend list closed", 120);
+
         // A tap on the background (here behind the title ribbon) leaves claim mode.
         m_Game.Tap(m_Game.Host.Node("BuildingUpgradeForm/root/Panel/Title"));
         Assert.False(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
@@ -190,6 +196,72 @@ public sealed class UpgradeTests : IDisposable
 
         m_Game.Host.Tap("BuildingUpgradingForm/root/Panel/Btn_Help");
         Assert.Equal((30001, 900, AskType.ASK_FOR_HELP), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
+    }
+
+    [Theory]
+    [InlineData(900, 900, 2)]
+    [InlineData(0, 900, 1)]
+    public void The_help_button_asks_for_a_speed_up_only_while_the_countdown_runs(int consumed, int cd, int status)
+    {
+        Upgrading(consumed, cd);
+        HttpMgr.Instance.Net_ManorUpgradingInfoData!.manor_status = status;
+        GlobalData.m_PropData = null;
+        m_Game.Open<BuildingUpgradingForm>(UIFormId.BuildingUpgradingForm);
+
+        Assert.False(m_Game.Host.Node("BuildingUpgradingForm/root/Panel/Btn_Help").GetComponent<Button>()!.Interactable);
+        m_Game.Tap(m_Game.Host.Node("BuildingUpgradingForm/root/Panel/Btn_Help"));
+        m_Game.Host.Step(10);
+        Assert.Null(GlobalData.m_PropData);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm));
+    }
+
+    [Fact]
+    public void A_sent_request_puts_the_open_forms_help_buttons_on_their_cool_down()
+    {
+        Upgrading(0, 900);
+        m_Game.Open<BuildingUpgradingForm>(UIFormId.BuildingUpgradingForm);
+        SeekHelpFlow.Open(AskType.ASK_FOR_HELP, 30001, 900);
+        GameEntry.UI.OpenUIForm(UIFormId.SeekHelpSuccessPopupForm);
+        m_Game.Host.WaitForForm(UIFormId.SeekHelpSuccessPopupForm);
+        m_Game.Host.StepSeconds(1.02f);
+
+        Assert.Equal("求助(04:59)", m_Game.Host.ReadText("BuildingUpgradingForm/root/Panel/Btn_Help/Txt_Cd"));
+        Assert.False(m_Game.Host.Node("BuildingUpgradingForm/root/Panel/Btn_Help").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_sent_fruit_claim_brings_the_upgrade_form_back_to_claim_mode_with_that_fruit_counting_down()
+    {
+        NextLevel(3, [1], [1, 2], (1002, 10), (1003, 2));
+        var form = m_Game.Open<BuildingUpgradeForm>(UIFormId.BuildingUpgradeForm);
+        m_Game.Answer("WarehouseFruitList", form, EconomyHost.Backpack((1002, 3), (1003, 1)));
+        SeekHelpFlow.OpenClaim(1002, 7);
+        GameEntry.UI.OpenUIForm(UIFormId.SeekHelpSuccessPopupForm);
+        m_Game.Host.WaitForForm(UIFormId.SeekHelpSuccessPopupForm);
+        m_Game.Host.StepSeconds(1.02f);
+
+        Assert.True(form.CanRefresh);
+        Assert.Equal("04:59", m_Game.Cell(Need, 0).Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content);
+        Assert.False(m_Game.Cell(Need, 0).GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+        Assert.Equal("求助", m_Game.Cell(Need, 1).Find("Btn_SuoYao/Txt_SuoYao")!.GetComponent<Text>()!.Content);
+        Assert.True(m_Game.Cell(Need, 1).GetComponent<BuildingUpgraeNeedPlants.Cell>()!.CanClaim);
+    }
+
+    [Fact]
+    public void Claim_mode_waits_for_the_fruit_owned_before_it_offers_claims_and_a_new_answer_keeps_it()
+    {
+        NextLevel(3, [1], [1, 2], (1002, 10));
+        var form = m_Game.Open<BuildingUpgradeForm>(UIFormId.BuildingUpgradeForm);
+        m_Game.Host.Tap("BuildingUpgradeForm/root/Panel/Btn_Help");
+        Assert.False(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
+
+        m_Game.Answer("WarehouseFruitList", form, EconomyHost.Backpack((1002, 4)));
+        Assert.True(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!.ActiveInHierarchy);
+        m_Game.Answer("WarehouseFruitList", form, EconomyHost.Backpack((1002, 9)));
+        Assert.Equal([(9, true)], form.Needed.Select(n => (n.MyPropCount, n.IsSuoYao)));
+
+        m_Game.Tap(m_Game.Cell(Need, 0).Find("Btn_SuoYao")!);
+        Assert.Equal((1002, 1, AskType.ASK_FOR_CLIAM), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount, GlobalData.m_AskType));
     }
 
     private IEnumerable<string> FloatTexts()

@@ -96,6 +96,27 @@ public sealed class WarehouseTests : IDisposable
     }
 
     [Fact]
+    public void While_a_sale_of_an_entry_waits_for_its_answer_its_cells_open_no_second_sale()
+    {
+        var form = m_Game.Open<WarehouseForm>(UIFormId.WarehouseForm);
+        m_Game.Answer("WarehouseFruitList", "FRUIT", EconomyHost.Backpack((1001, 1500), (1002, 3)));
+        form.OnSaleSent(1);
+
+        // Both cells of the split stack wait; the other entry does not.
+        foreach (var cell in new[] { "Cell_0", "Cell_1" })
+        {
+            m_Game.Tap(m_Game.Cell(Grid, 0).Find(cell)!);
+            m_Game.Host.Step(10);
+            Assert.Null(GameEntry.UI.GetUIForm(UIFormId.SaleForm));
+        }
+
+        m_Game.Answer("WarehouseSell", new[] { 1, 1000 }, "{\"status\":1302,\"desc\":\"not enough\"}");
+        Assert.False(form.IsSalePending(1));
+        m_Game.Tap(m_Game.Cell(Grid, 0).Find("Cell_1")!);
+        m_Game.Host.WaitForForm(UIFormId.SaleForm);
+    }
+
+    [Fact]
     public void Sixteen_entries_page_by_fifteen_next_past_the_end_is_empty_and_prev_steps_back()
     {
         m_Game.Open<WarehouseForm>(UIFormId.WarehouseForm);

@@ -45,7 +45,7 @@ public sealed class HelpInboxTests
 
         public Task AnswerAskAsync(long askId, CancellationToken cancellationToken) => Task.CompletedTask;
 
-        public Task BefriendAsync(long gameUid, CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task<bool> RequestFriendAsync(long gameUid, CancellationToken cancellationToken) => Task.FromResult(false);
 
         public Task DownloadVoiceAsync(string url, string filePath, CancellationToken cancellationToken) => Task.CompletedTask;
     }

@@ -126,4 +126,11 @@ public sealed partial class HeadlessGameHost
         Input.PushText(text);
         Step();
     }
+
+    /// <summary>Presses a key that is not text ("Escape", "Enter", "B", …), as the window's keyboard does.</summary>
+    public void PressKey(string key)
+    {
+        Input.PushKey(key);
+        Step();
+    }
 }

@@ -32,7 +32,8 @@ public sealed partial class HeadlessGameHost
     /// unless the options bring a clock of their own; a separate server keeps its own (it allows minutes of skew),
     /// or shares the game's when it was started on a <see cref="ManualTimeProvider"/> of <paramref name="clock"/>.
     /// </summary>
-    public static async Task<HeadlessGameHost> LaunchAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null, ManualClock? clock = null)
+    public static async Task<HeadlessGameHost> LaunchAsync(HostOptions options, Action<GameApp>? beforeCompose = null, string? assetRoot = null, ManualClock? clock = null,
+        bool tutorial = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         // Start at the real time so that a separate server's timestamp window accepts the game's requests.
@@ -43,7 +44,15 @@ public sealed partial class HeadlessGameHost
         }
 
         var host = await DesktopHost.StartAsync(options);
-        return new HeadlessGameHost(host, clock, assetRoot ?? ShippedAssets, beforeCompose);
+        var game = new HeadlessGameHost(host, clock, assetRoot ?? ShippedAssets, beforeCompose);
+
+        // Scenarios of the other screens start from a free game; the tutorial's own scenarios ask for it.
+        if (!tutorial)
+        {
+            GameComposition.SkipTutorial();
+        }
+
+        return game;
     }
 
     /// <summary>A manual clock standing at the real time, for a game and a separate server that share it.</summary>

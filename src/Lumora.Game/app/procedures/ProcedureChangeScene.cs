@@ -103,6 +103,11 @@ public class ProcedureChangeScene : ProcedureBase
         GameEntry.Entity.HideAllLoadingEntities();
         GameEntry.Entity.HideAllLoadedEntities();
 
+        // The world's bars and heads follow entities of the scene being left; a relaunch from the world map passes
+        // the launch first, whose page answers show them again after the map procedure hid them.
+        GameEntry.HouseBar.HideHouseBar();
+        GameEntry.Head.HideAllHead();
+
         var scenes = GameEntry.DataTable.GetDataTable<DRScene>();
         var row = scenes?.GetDataRow(nextSceneId?.Value ?? 0);
         var target = row is null ? null : AssetUtility.GetSceneAsset(row.AssetName);

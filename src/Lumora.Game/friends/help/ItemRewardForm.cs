@@ -79,7 +79,14 @@ public class ItemRewardForm : UGuiForm
 
     private void OnClickClose()
     {
+        // A second press while the panel fades out must not move the tutorial on again.
+        if (IsClosing)
+        {
+            return;
+        }
+
         PlayUISound(20000);
+        GameEntry.Guide.Next(GuideNextType.Custom);
         CloseSelfForm();
     }
 }

@@ -44,6 +44,16 @@ public class SeekHelpConfirmatPopupForm : UGuiForm
             prop.Voicelenth,
             prop.HttpUrl,
             _ => GameEntry.UI.OpenUIForm(UIFormId.SeekHelpSuccessPopupForm),
-            null);
+            OnSendFailure);
+    }
+
+    // The request agent floats a refusal's own words (asked already, more than the upgrade lacks, ...); a request that
+    // got no answer at all would otherwise end in silence with the popup gone, so it floats the connection text.
+    private static void OnSendFailure(string text)
+    {
+        if (MyWebRequestAgentHelper.Classify(text, out _) == AnswerClass.None)
+        {
+            GameDialogs.FloatMessage(ServerMessages.FromFailure(text));
+        }
     }
 }

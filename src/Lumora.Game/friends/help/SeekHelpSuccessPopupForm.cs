@@ -74,9 +74,11 @@ public class SeekHelpSuccessPopupForm : UGuiForm
         GameEntry.Setting.Save();
     }
 
+    /// <summary>The open upgrade form reads the fruit's cool-down again, so its claim button counts down.</summary>
     public void OnClickBuildingUpgradeFormCell() =>
         (GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm) as ISeekHelpRefresh)?.OnRefreshScrollview_NeedPlants();
 
+    /// <summary>The open upgrading form reads the speed-up's cool-down again, so its help button counts down.</summary>
     public void OnClickBuildingUpgradingFormCell() =>
         (GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradingForm) as ISeekHelpRefresh)?.OnRefreshScrollview_NeedPlants();
 

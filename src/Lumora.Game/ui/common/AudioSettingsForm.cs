@@ -15,6 +15,7 @@ public class AudioSettingsForm : UGuiForm
     private Text? m_Txt_Version;
     private AnimationPlayer? m_AudioMusicAni;
     private AnimationPlayer? m_AduioSoundEffectAni;
+    private ExtrasSettingsRows? m_Extras;
 
     /// <summary>True while music is muted.</summary>
     private bool m_isMusic;
@@ -38,6 +39,7 @@ public class AudioSettingsForm : UGuiForm
         m_Btn_Close?.OnClick.AddListener(OnClickClose);
         m_Btn_Music?.OnClick.AddListener(OnClickMusic);
         m_Btn_SoundEffect?.OnClick.AddListener(OnClickSoundEffect);
+        m_Extras = new ExtrasSettingsRows(GetButton, Get<AnimationPlayer>, GetText, id => PlayUISound(id));
 
         var preferences = Preferences;
         m_isMusic = preferences.GetInt("Music", 0) == 1;
@@ -54,6 +56,7 @@ public class AudioSettingsForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        m_Extras?.Show();
         if (m_Txt_Version is not null)
         {
             m_Txt_Version.Content = GameEntry.Localization.GetString("AudioSettingsForm.Version", AppConfig.Instance?.GetMainVersion() ?? string.Empty);

@@ -7,11 +7,12 @@ public static partial class CommonUtility
 {
     private static Vector3 m_SeedBagPos;
 
-    /// <summary>The slot of the next land to unlock, or none before the garden has shown its slots.</summary>
+    /// <summary>The slot of the next land to unlock, or none before the garden has shown its slots or when every land is open.</summary>
     public static PlantSlotEntity? GetKuoJianPlantSolt()
     {
         var slots = GlobalData.m_AllPlantSlots;
-        return slots.Count == 0 ? null : slots[GlobalData.waitForUnlockIndex - 1];
+        var i = GlobalData.waitForUnlockIndex - 1;
+        return i >= 0 && i < slots.Count ? slots[i] : null;
     }
 
     /// <summary>Where flying fruit lands: the home form's warehouse button, in front of the garden; zero while the form is not open.</summary>

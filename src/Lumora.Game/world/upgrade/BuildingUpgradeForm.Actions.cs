@@ -22,7 +22,9 @@ public partial class BuildingUpgradeForm
         if (EconomyAnswer.ReadWarehouseInfo(ne.GetWebResponseText()) is { } props)
         {
             m_props = props;
-            RefreshScrollview_NeedPlants(m_props, false, ShowHelpFruitType.Close);
+
+            // Fresh counts (a friend's fruit, say) keep claim mode when the player is in it.
+            RefreshScrollview_NeedPlants(m_props, m_ClaimMode, m_ClaimMode ? ShowHelpFruitType.Open : ShowHelpFruitType.Close);
         }
     }
 
@@ -40,6 +42,7 @@ public partial class BuildingUpgradeForm
         GameEntry.GameCallNative.Track(Constant.Track.zhuangyuanshengji_suoyao_entrance_click);
         m_Go_Xinxi?.SetActive(false);
         canRefresh = true;
+        m_ClaimMode = true;
         RefreshScrollview_NeedPlants(m_props, true, ShowHelpFruitType.Open);
     }
 
@@ -51,6 +54,7 @@ public partial class BuildingUpgradeForm
         }
 
         canRefresh = false;
+        m_ClaimMode = false;
         m_Go_Xinxi?.SetActive(false);
         RefreshScrollview_NeedPlants(m_props, false, ShowHelpFruitType.Close);
     }
@@ -81,6 +85,7 @@ public partial class BuildingUpgradeForm
             }
         }, 0.5f);
         HttpMgr.Instance.SendUser_Get(null, null);
+        m_ClaimMode = false;
         RefreshScrollview_NeedPlants(m_props, false, ShowHelpFruitType.Success);
     }
 }

@@ -7,7 +7,7 @@ using Lumora.Framework.WebRequest;
 namespace AppLogic;
 
 /// <summary>The next manor level: both buildings, the fruits needed with the counts owned, the plants it unlocks, and the start.</summary>
-public partial class BuildingUpgradeForm : UGuiForm
+public partial class BuildingUpgradeForm : UGuiForm, ISeekHelpRefresh
 {
     public const string FruitKind = "FRUIT";
 
@@ -35,6 +35,7 @@ public partial class BuildingUpgradeForm : UGuiForm
 
     private HttpMgr.WarehouseFruitInfoData? m_props;
     private bool canRefresh;
+    private bool m_ClaimMode;
     private int m_CloseTimer;
     private readonly BuildingUpgraeNeedPlants.Context m_NeedContext = new();
     private readonly BuildingUpgraeUnlock.Context m_UnlockContext = new();
@@ -100,6 +101,12 @@ public partial class BuildingUpgradeForm : UGuiForm
         if (manorId is { } id)
         {
             HttpMgr.Instance.SendManorUpgradingInfo_Get(id, null, null);
+
+            // Opened from a garden the game was launched into, nothing has fetched the upgrade information yet.
+            if (HttpMgr.Instance.Net_ManorUpInfoData is null)
+            {
+                HttpMgr.Instance.SendManorUpInfo_Get(id, _ => OnManorUpInfo(), null);
+            }
         }
 
         GameEntry.GameCallNative.Track(Constant.Track.zhuangyuanshengji_enter, "page_view_start", string.Empty);
@@ -107,6 +114,7 @@ public partial class BuildingUpgradeForm : UGuiForm
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, OnFriendsHelp);
         m_Go_Xinxi?.SetActive(false);
         canRefresh = false;
+        m_ClaimMode = false;
         m_props = null;
         ResetValue();
         RefreshScrollview_Unlock();
@@ -126,6 +134,18 @@ public partial class BuildingUpgradeForm : UGuiForm
         }
 
         base.OnClose(isShutdown, userData);
+    }
+
+    private void OnManorUpInfo()
+    {
+        if (!Available)
+        {
+            return;
+        }
+
+        ResetValue();
+        RefreshScrollview_Unlock();
+        RefreshScrollview_NeedPlants(m_props, m_ClaimMode, m_ClaimMode ? ShowHelpFruitType.Open : ShowHelpFruitType.Close);
     }
 
     private static int? ManorId => HttpMgr.Instance.Net_UserData?.user_manor?.manor_id;
@@ -172,6 +192,9 @@ public partial class BuildingUpgradeForm : UGuiForm
         }
 
         m_Needed.Clear();
+
+        // Claims name the count still missing, so they wait for the server's word on what is owned.
+        isSuoYao &= props is not null;
         foreach (var need in needs)
         {
             var owned = props?.package_infos?.FirstOrDefault(p => p.prop_config_id == need.prop_id)?.prop_count ?? 0;
@@ -182,7 +205,12 @@ public partial class BuildingUpgradeForm : UGuiForm
     }
 
     /// <summary>Claim mode again, after a claim request was sent.</summary>
-    public void OnRefreshScrollview_NeedPlants() => RefreshScrollview_NeedPlants(m_props, true, ShowHelpFruitType.Open);
+    public void OnRefreshScrollview_NeedPlants()
+    {
+        m_ClaimMode = true;
+        canRefresh = true;
+        RefreshScrollview_NeedPlants(m_props, true, ShowHelpFruitType.Open);
+    }
 
     /// <summary>The info panel of a tapped fruit or plant, above the tapped picture.</summary>
     public void RefreshXinxi(int propId, string itemName, string des, Vector3 position)

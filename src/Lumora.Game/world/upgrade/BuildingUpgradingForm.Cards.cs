@@ -101,8 +101,13 @@ public partial class BuildingUpgradingForm
     {
         PlayUISound(20000);
         GameEntry.GameCallNative.Track(Constant.Track.zhuangyuanshengji_qiuzhu_entrance_click);
-        GlobalData.m_PropData = new SeekHelpScrollView.PropData(GlobalData.m_HelpPropId, m_cd - m_ConsumedSecond);
-        GlobalData.m_AskType = AskType.ASK_FOR_HELP;
-        GameEntry.UI.OpenUIForm(UIFormId.SeekHelpFriendForm);
+
+        // Only a running countdown can be sped up, and one request at a time covers it (the server refuses more).
+        if (!CanAskForHelp)
+        {
+            return;
+        }
+
+        SeekHelpFlow.OpenSpeedUp(m_cd - m_ConsumedSecond);
     }
 }

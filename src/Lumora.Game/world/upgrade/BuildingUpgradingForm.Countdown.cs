@@ -45,7 +45,8 @@ public partial class BuildingUpgradingForm
         {
             case 2:
                 TimerProcess(info.up_consumed_second, info.up_cd);
-                EconomyUtility.SetText(m_Txt_LvUpNow, EconomyUtility.Dec(info.up_cost_grape_coins));
+                TryHouseBars(info.up_consumed_second, info.up_cd);
+                ShowBuilding(info);
                 break;
             case 1:
                 EconomyUtility.Float("Upgrade.Finished");
@@ -68,10 +69,25 @@ public partial class BuildingUpgradingForm
         if (HttpMgr.Instance.Net_ManorUpTimeData is { } time)
         {
             TimerProcess(time.up_consumed_second, time.up_cd);
+            TryHouseBars(time.up_consumed_second, time.up_cd);
         }
 
         EconomyUtility.Float("Web.ManorUpAccelerateSuccess");
         RequestCards();
+    }
+
+    // The own house's bar on the world map counts the same server time down.
+    private static void TryHouseBars(int consumed, int cd)
+    {
+        if (GameEntry.HouseBar?.m_ActiveHouseBarItems is not { } bars)
+        {
+            return;
+        }
+
+        foreach (var bar in bars.ToList())
+        {
+            bar.TryTimer(consumed, cd);
+        }
     }
 
     private void ShowProgress(int consumed, int cd)
@@ -84,6 +100,7 @@ public partial class BuildingUpgradingForm
 
         EconomyUtility.SetText(m_Txt_Process, ProgressText(m_jindu));
         EconomyUtility.SetText(m_Txt_Time, EconomyUtility.L("BuildingUpgradingForm.Time", CommonUtility.FormatTimeToHMS_Yinhao(Math.Max(0, cd - consumed))));
+        RefreshHelpButton();
     }
 
     private void StopCountdown()

@@ -5,7 +5,7 @@ using Lumora.Framework.WebRequest;
 namespace AppLogic;
 
 /// <summary>A running upgrade: countdown with progress, speed-up cards, finishing at once, asking friends.</summary>
-public partial class BuildingUpgradingForm : UGuiForm
+public partial class BuildingUpgradingForm : UGuiForm, ISeekHelpRefresh
 {
     public const string CardKind = "UP_ACCELERATE";
     public const int FirstCardId = 30001;
@@ -35,6 +35,7 @@ public partial class BuildingUpgradingForm : UGuiForm
     private int m_ConsumedSecond;
     private int m_cd;
     private bool m_Finishing;
+    private bool m_HelpCooling;
 
     public float Progress => m_jindu;
 
@@ -88,13 +89,10 @@ public partial class BuildingUpgradingForm : UGuiForm
         GameEntry.Event.Subscribe(FriendsHelpEventArgs.EventId, OnFriendsHelp);
         m_timer = -1;
         m_Finishing = false;
+        m_HelpCooling = false;
         m_props = null;
         var info = HttpMgr.Instance.Net_ManorUpgradingInfoData;
-        var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
-        EconomyUtility.SetPicture(m_Img_House, house is null ? string.Empty : AssetUtility.GetNewHousesAsset(house.AssetName), CommonUtility.SpritePivot.Center);
-        EconomyUtility.SetText(m_Txt_NextBuildingName, house?.GetName() ?? info?.build_name ?? string.Empty);
-        EconomyUtility.SetText(m_Txt_NextBuildingLv, info is null ? string.Empty : EconomyUtility.L("Upgrade.LevelDot", info.after_avatar_id % 10));
-        EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
+        ShowBuilding(info);
         if (info is not null)
         {
             // Until the fresh answer arrives, the cached one is the server's latest word on the countdown.
@@ -128,6 +126,16 @@ public partial class BuildingUpgradingForm : UGuiForm
         base.OnClose(isShutdown, userData);
     }
 
+    /// <summary>The building the upgrade leads to and the price of finishing at once.</summary>
+    private void ShowBuilding(HttpMgr.ManorUpgradingInfoData? info)
+    {
+        var house = info is null ? null : GameEntry.DataTable.GetDataTable<DRHouse>()?.GetDataRow(info.after_avatar_id);
+        EconomyUtility.SetPicture(m_Img_House, house is null ? string.Empty : AssetUtility.GetNewHousesAsset(house.AssetName), CommonUtility.SpritePivot.Center);
+        EconomyUtility.SetText(m_Txt_NextBuildingName, house?.GetName() ?? info?.build_name ?? string.Empty);
+        EconomyUtility.SetText(m_Txt_NextBuildingLv, info is null ? string.Empty : EconomyUtility.L("Upgrade.LevelDot", info.after_avatar_id % 10));
+        EconomyUtility.SetText(m_Txt_LvUpNow, info is null ? string.Empty : EconomyUtility.Dec(info.up_cost_grape_coins));
+    }
+
     private static int? ManorId => HttpMgr.Instance.Net_UserData?.user_manor?.manor_id;
 
     /// <summary>Reads the speed-up help cool-down again (after a help request was sent) and counts it down on the help button.</summary>
@@ -135,15 +143,24 @@ public partial class BuildingUpgradingForm : UGuiForm
 
     public void OnSetSuoYaoTime(string key) => m_HelpCoolDown.OnSetSuoYaoTime(key, remaining =>
     {
-        if (m_Btn_Help is not null)
-        {
-            m_Btn_Help.Interactable = remaining <= 0;
-        }
-
+        m_HelpCooling = remaining > 0;
+        RefreshHelpButton();
         EconomyUtility.SetText(m_Txt_Cd, remaining <= 0
             ? EconomyUtility.L("Upgrade.Help")
             : EconomyUtility.L("Upgrade.HelpCd", EconomyUtility.L("Upgrade.Help"), CommonUtility.FormatTimeToHMS_Yinhao(remaining)));
     });
+
+    /// <summary>True while a friend may be asked: the countdown still runs and no request of the last five minutes waits.</summary>
+    public bool CanAskForHelp => !m_HelpCooling && m_cd - m_ConsumedSecond > 0
+        && HttpMgr.Instance.Net_ManorUpgradingInfoData?.manor_status == 2;
+
+    private void RefreshHelpButton()
+    {
+        if (m_Btn_Help is not null)
+        {
+            m_Btn_Help.Interactable = CanAskForHelp;
+        }
+    }
 
     /// <summary>The card list: every card of the table with the count owned.</summary>
     public void UpdateScrollView(HttpMgr.WarehouseFruitInfoData? props)

@@ -99,14 +99,13 @@ public static partial class BuildingUpgraeNeedPlants
         private void OnClickSuoYao()
         {
             GameEntry.Sound.PlayUISound(20000);
-            if (!m_IsSuoYao || m_Item is null)
+            // Only the count still missing is asked for: the server refuses more.
+            if (!m_IsSuoYao || m_Item is null || m_Item.PropCount - m_Item.MyPropCount <= 0)
             {
                 return;
             }
 
-            GlobalData.m_PropData = new SeekHelpScrollView.PropData(m_Item.PropId, m_Item.PropCount - m_Item.MyPropCount);
-            GlobalData.m_AskType = AskType.ASK_FOR_CLIAM;
-            GameEntry.UI.OpenUIForm(UIFormId.SeekHelpFriendForm);
+            SeekHelpFlow.OpenClaim(m_Item.PropId, m_Item.PropCount - m_Item.MyPropCount);
         }
     }
 }
