@@ -8,7 +8,8 @@ namespace Lumora.Benchmarks;
 public static class Program
 {
     /// <summary>
-    /// Entry point: "frame [scene]" runs the frame suite, "startup" the start-up benchmark; anything else goes to
+    /// Entry point: "frame [scene]" runs the frame suite, "startup" the start-up benchmark, "memory [minutes]" the long
+    /// session, "reliability [load|kill|outage|fuzz] [seconds]" the server's reliability runs; anything else goes to
     /// BenchmarkDotNet (for example --filter '*DrawList*').
     /// </summary>
     public static int Main(string[] args)
@@ -19,6 +20,10 @@ public static class Program
                 return FrameSuite.Run(args.ElementAtOrDefault(1));
             case "startup":
                 return StartupBenchmark.Run(args.Skip(1).ToArray());
+            case "memory":
+                return MemoryBenchmark.Run(args.Skip(1).ToArray());
+            case Server.Reliability.ReliabilitySuite.Argument:
+                return Server.Reliability.ReliabilitySuite.Run(args.Skip(1).ToArray());
             case BareWindow.Argument:
                 return BareWindow.Show();
             default:

@@ -14,7 +14,9 @@ public sealed class GameServer
         Dapper.DefaultTypeMap.MatchNamesWithUnderscores = true;
         Options = options;
         Tables = tables;
-        Db = new Database(options.DatabasePath, options.WriteWait, options.StatementTrace);
+        Db = options.PostgresConnection is { } postgres
+            ? new Database(new PostgresDialect(postgres, options.DatabasePassword, options.WriteWait), options.WriteWait)
+            : new Database(options.DatabasePath, options.WriteWait, options.StatementTrace);
         Players = new PlayerAccounts(this);
         Gardens = new NpcGardens(this);
         HelpEvents = new HelpEventSignal();

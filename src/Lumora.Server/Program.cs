@@ -3,10 +3,18 @@ using Lumora.Server.Security;
 
 namespace Lumora.Server;
 
-/// <summary>Standalone entry: --urls URL --db FILE [--app-secret-file FILE] [--data FOLDER] [--pages N].</summary>
+/// <summary>
+/// Standalone entry: --urls URL --db FILE-OR-CONNECTION [--app-secret-file FILE] [--db-password-file FILE]
+/// [--voice FOLDER] [--public-url URL] [--trusted-proxy IP[,IP]] [--data FOLDER] [--pages N].
+/// </summary>
 public static class Program
 {
     public const string SecretVariable = "LUMORA_APP_SECRET";
+    public const string PasswordVariable = "LUMORA_DB_PASSWORD";
+
+    private const string Usage =
+        "usage: lumora-server --urls http://127.0.0.1:5080 --db FILE|\"Host=…;Database=…;Username=…\" [--app-secret-file FILE] "
+        + "[--db-password-file FILE] [--voice FOLDER] [--public-url URL] [--trusted-proxy IP[,IP]] [--data FOLDER] [--pages N]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -16,10 +24,20 @@ public static class Program
             return 2;
         }
 
-        var options = Options(args);
+        LumoraServerOptions? options;
+        try
+        {
+            options = Options(args);
+        }
+        catch (ArgumentException e)
+        {
+            await Console.Error.WriteLineAsync($"lumora-server: {e.Message}");
+            return 2;
+        }
+
         if (options is null)
         {
-            await Console.Error.WriteLineAsync("usage: lumora-server --urls http://127.0.0.1:5080 --db FILE [--app-secret-file FILE] [--data FOLDER] [--pages N]");
+            await Console.Error.WriteLineAsync(Usage);
             return 2;
         }
 
@@ -42,7 +60,9 @@ public static class Program
 
     /// <summary>
     /// Reads the command line; the secret comes from a named file, the environment or a file beside the database.
-    /// A secret written on the command line itself is refused: every local user can read a process's arguments.
+    /// A secret written on the command line itself is refused: every local user can read a process's arguments. The
+    /// same holds for a PostgreSQL password, which comes from LUMORA_DB_PASSWORD or --db-password-file. A shared
+    /// database needs the secret given (every instance must sign alike) and a voice folder every instance reads.
     /// </summary>
     public static LumoraServerOptions? Options(string[] args)
     {
@@ -68,6 +88,12 @@ public static class Program
             return null;
         }
 
+        var postgres = Storage.SqlDialect.IsPostgres(db);
+        if (postgres)
+        {
+            return PostgresOptions(values, db, secretFile);
+        }
+
         var secret = (secretFile is null ? null : File.ReadAllText(secretFile).Trim())
             ?? Environment.GetEnvironmentVariable(SecretVariable) ?? StoredSecret(db);
         if (!TokenHasher.IsSecret(secret))
@@ -81,7 +107,62 @@ public static class Program
             AppSecret = secret,
             Url = values.GetValueOrDefault("urls") ?? "http://127.0.0.1:5080",
             DataTablesFolder = values.GetValueOrDefault("data"),
+            VoiceFolder = values.TryGetValue("voice", out var voice) ? Path.GetFullPath(voice) : null,
+            PublicBaseUrl = values.GetValueOrDefault("public-url"),
         };
+        return Common(values, options);
+    }
+
+    private static LumoraServerOptions? PostgresOptions(Dictionary<string, string> values, string db, string? secretFile)
+    {
+        var connection = new Npgsql.NpgsqlConnectionStringBuilder(db);
+        if (!string.IsNullOrEmpty(connection.Password))
+        {
+            throw new ArgumentException($"the database password is not taken on the command line, where other users can read it; use --db-password-file FILE or {PasswordVariable}");
+        }
+
+        var passwordFile = values.GetValueOrDefault("db-password-file");
+        if (passwordFile is not null && !File.Exists(passwordFile))
+        {
+            return null;
+        }
+
+        var secret = (secretFile is null ? null : File.ReadAllText(secretFile).Trim()) ?? Environment.GetEnvironmentVariable(SecretVariable);
+        if (!TokenHasher.IsSecret(secret) || !values.TryGetValue("voice", out var voice))
+        {
+            throw new ArgumentException($"a shared database needs the app secret given (--app-secret-file FILE or {SecretVariable}) and a voice folder every instance reads (--voice FOLDER)");
+        }
+
+        var options = new LumoraServerOptions
+        {
+            // Names only the folder the defaults would sit in; the world itself is in the database.
+            DatabasePath = Path.GetFullPath(voice),
+            PostgresConnection = connection.ConnectionString,
+            DatabasePassword = (passwordFile is null ? null : File.ReadAllText(passwordFile).TrimEnd('\r', '\n')) ?? Environment.GetEnvironmentVariable(PasswordVariable),
+            AppSecret = secret!,
+            Url = values.GetValueOrDefault("urls") ?? "http://127.0.0.1:5080",
+            DataTablesFolder = values.GetValueOrDefault("data"),
+            VoiceFolder = Path.GetFullPath(voice),
+            PublicBaseUrl = values.GetValueOrDefault("public-url"),
+        };
+        return Common(values, options);
+    }
+
+    private static LumoraServerOptions? Common(Dictionary<string, string> values, LumoraServerOptions options)
+    {
+        if (values.TryGetValue("trusted-proxy", out var proxies))
+        {
+            foreach (var proxy in proxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (!System.Net.IPAddress.TryParse(proxy, out var address))
+                {
+                    return null;
+                }
+
+                options.TrustedProxies.Add(address);
+            }
+        }
+
         if (values.TryGetValue("pages", out var pages))
         {
             if (!int.TryParse(pages, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)

@@ -92,7 +92,7 @@ public sealed class HelpByVoiceTests : IDisposable
         await player.RunUntil(() => player.Cells(HelpByTextTests.Friends + "/Go_List").Count > 0, "the friends to ask");
         player.TapCell(HelpByTextTests.Friends + "/Go_List", 0, "Btn_SeekHelp");
         player.WaitForForm<SeekHelpRequestDataForm>(UIFormId.SeekHelpRequestDataForm);
-        Assert.Matches(@"^求助时间：<Color=#FF6F6F>(01:00:00|00:59:\d\d)</Color>$", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
+        Assert.Matches(@"^求助时间：<Color=#FF6F6F>(01:00:00|59:\d\d)</Color>$", player.Text(Composer + "/Go_Item/Txt_PropTimeOrCount"));
         player.Hold(Voice, 2.5f);
         player.WaitForForm<SeekHelpConfirmatPopupForm>(UIFormId.SeekHelpConfirmatPopupForm);
         player.Tap(HelpByTextTests.Confirm + "/Btn_Determine");

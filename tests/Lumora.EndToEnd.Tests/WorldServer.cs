@@ -35,7 +35,7 @@ internal sealed class WorldServer : IAsyncDisposable
 
     public void SetGrapeCoins(long uid, int coins) => Server.Server.Game.Db.Write((db, tx) =>
     {
-        using var c = db.CreateCommand();
+        using var c = ((SqliteConnection)db).CreateCommand();
         c.Transaction = (SqliteTransaction)tx;
         c.CommandText = "UPDATE players SET grape_coins = $coins WHERE id = $uid";
         c.Parameters.AddWithValue("$coins", coins);
@@ -46,7 +46,7 @@ internal sealed class WorldServer : IAsyncDisposable
     /// <summary>Puts a new player's manor on <paramref name="manorNum"/> directly in the database; returns their game uid.</summary>
     public long TakePlotForNewPlayer(int manorNum) => Server.Server.Game.Db.Write((db, tx) =>
     {
-        using var c = db.CreateCommand();
+        using var c = ((SqliteConnection)db).CreateCommand();
         c.Transaction = (SqliteTransaction)tx;
         c.CommandText = """
             INSERT INTO players(uid, nick, sex, is_npc, level, exp, grape_coins, coins, created_at) VALUES (777777, 'newcomer', 'WOMAN', 0, 1, 0, 0, 0, 0);
@@ -61,7 +61,7 @@ internal sealed class WorldServer : IAsyncDisposable
 
     private int Scalar(string sql, long uid) => Server.Server.Game.Db.Read(db =>
     {
-        using var c = db.CreateCommand();
+        using var c = ((SqliteConnection)db).CreateCommand();
         c.CommandText = sql;
         c.Parameters.AddWithValue("$uid", uid);
         return Convert.ToInt32(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);

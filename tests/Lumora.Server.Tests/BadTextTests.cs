@@ -52,10 +52,10 @@ public sealed class BadTextTests
         (await world.Anonymous().Post("/host/register", new { nick = "小明😀", sex = "MAN" })).Ok();
     }
 
-    [Fact]
-    public async Task The_largest_friend_cursor_comes_back_one_higher_without_wrapping()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_largest_friend_cursor_comes_back_one_higher_without_wrapping(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         var page = (await player.Get("/api/auth/lm_game/friend/list", ("page_cursor", int.MaxValue.ToString()), ("keyword", ""), ("tab_type", "DEFAULT_LIST"), ("page_size", "7"))).Ok();

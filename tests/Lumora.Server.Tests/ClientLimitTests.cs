@@ -8,10 +8,10 @@ namespace Lumora.Server.Tests;
 /// <summary>Per-client limits: registrations, state changes, pages of asks, voice files kept.</summary>
 public sealed class ClientLimitTests
 {
-    [Fact]
-    public async Task A_registration_flood_from_one_address_leaves_the_map_to_others()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_registration_flood_from_one_address_leaves_the_map_to_others(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.RegistrationsPerMinute = 5);
+        await using var world = await TestWorld.Start(o => o.RegistrationsPerMinute = 5, store: store);
         var players = world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM players"));
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => world.Anonymous().Post("/host/register", new { nick = $"占地{i}", sex = "MAN" })));
@@ -21,10 +21,29 @@ public sealed class ClientLimitTests
         Assert.Equal(players + 5, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM players")));
     }
 
-    [Fact]
-    public async Task A_flood_of_changes_from_one_player_is_cut_and_the_balance_matches_what_was_accepted()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Behind_a_trusted_proxy_registrations_are_limited_per_forwarded_client_and_the_header_is_ignored_otherwise(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.ChangeBurst, o.ChangesPerSecond) = (10, 1));
+        await using var proxied = await TestWorld.Start(
+            o =>
+            {
+                o.RegistrationsPerMinute = 2;
+                o.TrustedProxies.Add(System.Net.IPAddress.Loopback);
+            },
+            store: store);
+        var forwarded = await Register(proxied, "10.0.0.1", "10.0.0.1", "10.0.0.1", "10.0.0.2");
+        Assert.Equal([Status.Success, Status.Success, Status.TooFast, Status.Success], forwarded);
+
+        // Trusting no proxy, the header is anyone's to write: every request counts for the address it came from.
+        await using var direct = await TestWorld.Start(o => o.RegistrationsPerMinute = 2, store: store);
+        var ignored = await Register(direct, "10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4");
+        Assert.Equal([Status.Success, Status.Success, Status.TooFast, Status.TooFast], ignored);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_flood_of_changes_from_one_player_is_cut_and_the_balance_matches_what_was_accepted(Store store)
+    {
+        await using var world = await TestWorld.Start(o => (o.ChangeBurst, o.ChangesPerSecond) = (10, 1), store: store);
         var player = await world.NewPlayer();
         var other = await world.NewPlayer();
         world.Give(player, StrawberrySeed, 100);
@@ -46,10 +65,10 @@ public sealed class ClientLimitTests
         (await other.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = world.EntryId(other, StrawberrySeed) })).Ok();
     }
 
-    [Fact]
-    public async Task Open_asks_come_a_page_at_a_time_and_the_first_page_is_unchanged_without_paging_fields()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Open_asks_come_a_page_at_a_time_and_the_first_page_is_unchanged_without_paging_fields(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var helper = await world.NewPlayer("帮手");
         var askers = new List<ApiClient>();
         for (var i = 0; i < 3; i++)
@@ -69,10 +88,10 @@ public sealed class ClientLimitTests
         (await helper.Get("/host/asks", ("page_size", "101"))).Refused(Status.BadField);
     }
 
-    [Fact]
-    public async Task Voice_files_have_a_quota_per_player_and_go_with_age_together_with_their_asks()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Voice_files_have_a_quota_per_player_and_go_with_age_together_with_their_asks(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.VoiceFilesPerPlayer, o.VoiceMaxAge) = (3, TimeSpan.FromHours(1)));
+        await using var world = await TestWorld.Start(o => (o.VoiceFilesPerPlayer, o.VoiceMaxAge) = (3, TimeSpan.FromHours(1)), store: store);
         var asker = await world.NewPlayer("求助者");
         var helper = await world.NewPlayer("帮手");
         await world.Befriend(asker, helper);
@@ -85,7 +104,7 @@ public sealed class ClientLimitTests
 
         Assert.Equal(3, answers.Count(a => a.Status() == Status.Success));
         Assert.All(answers.Skip(3), a => a.Refused(Status.VoiceQuota));
-        var folder = world.Game.Options.DatabasePath + ".voice";
+        var folder = Lumora.Server.Api.HostApi.VoiceFolder(world.Game);
         Assert.Equal(3, Directory.GetFiles(folder).Length);
 
         var url = answers[0].Ok().Str("url");
@@ -98,5 +117,24 @@ public sealed class ClientLimitTests
         Assert.Equal(System.Net.HttpStatusCode.NotFound, gone.StatusCode);
         Assert.Equal(0, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM asks")));
         (await HostChannelTests.Upload(asker, HostChannelTests.Wav(1600))).Ok();
+    }
+
+    private static async Task<int[]> Register(TestWorld world, params string[] forwardedFor)
+    {
+        var statuses = new List<int>();
+        foreach (var client in forwardedFor)
+        {
+            var anonymous = world.Anonymous();
+            using var request = new HttpRequestMessage(HttpMethod.Post, anonymous.Url("/host/register"))
+            {
+                Content = new StringContent("""{"nick":"来客","sex":"MAN"}""", System.Text.Encoding.UTF8, "application/json"),
+            };
+            request.Headers.Add("X-Forwarded-For", client);
+            using var response = await world.Http.SendAsync(request);
+            using var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            statuses.Add(answer.RootElement.GetProperty("status").GetInt32());
+        }
+
+        return [.. statuses];
     }
 }

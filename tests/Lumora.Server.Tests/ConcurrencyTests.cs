@@ -10,10 +10,12 @@ public sealed class ConcurrencyTests
 {
     private const int Clients = 32;
 
-    [Fact]
-    public async Task Thirty_two_clients_selling_buying_and_picking_at_once_lose_and_double_nothing()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Thirty_two_clients_selling_buying_and_picking_at_once_lose_and_double_nothing(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages) = (0, 20));
+        // 32 changes of one player queue on its row: on a loaded machine longer than the busy wait, which is not what
+        // this tests.
+        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.TotalPages, o.WriteWait) = (0, 20, TimeSpan.FromSeconds(60)), store: store);
         var owner = await world.NewPlayer("园主");
         var seller = await world.NewPlayer("卖家");
         var buyer = await world.NewPlayer("买家");
@@ -64,15 +66,15 @@ public sealed class ConcurrencyTests
         // Purchases: 20 × 5 seeds for 20 × 50 coins.
         Assert.Equal((0L, 3L + 100L), (world.Balance(buyer).Grape, world.Count(buyer, StrawberrySeed)));
         var logs = world.Game.Db.Read(db => db.QuerySingle<(long Sales, long Buys)>(
-            "SELECT SUM(type = 'SALE_PROP' AND player_id = @s), SUM(type = 'BUY_PROP' AND player_id = @b) FROM op_log",
+            "SELECT SUM(CASE WHEN type = 'SALE_PROP' AND player_id = @s THEN 1 ELSE 0 END), SUM(CASE WHEN type = 'BUY_PROP' AND player_id = @b THEN 1 ELSE 0 END) FROM op_log",
             new { s = seller.GameUid, b = buyer.GameUid }));
         Assert.Equal((25L, 20L), logs);
     }
 
-    [Fact]
-    public async Task A_season_harvested_by_many_requests_at_once_pays_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_season_harvested_by_many_requests_at_once_pays_once(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer();
         (await owner.Plant(world, 1, StrawberrySeed)).Ok();
         world.Clock.Advance(100);

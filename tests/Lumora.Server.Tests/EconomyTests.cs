@@ -11,10 +11,10 @@ public sealed class EconomyTests
     private const string Sell = "/api/auth/lm_game/package/sell";
     private const string Buy = "/api/auth/lm_game/shopping_mall/buy";
 
-    [Fact]
-    public async Task The_backpack_lists_by_kind_and_the_seed_list_holds_every_plantable_seed()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_backpack_lists_by_kind_and_the_seed_list_holds_every_plantable_seed(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Give(player, StrawberryFruit, 7);
         world.Give(player, GuideSeed, 5);
@@ -33,10 +33,10 @@ public sealed class EconomyTests
         (await player.Get("/api/auth/lm_game/package/seeds", ("manor_id", "1"))).Refused(Status.NotYours);
     }
 
-    [Fact]
-    public async Task Selling_pays_the_sale_price_per_unit_and_removes_an_emptied_entry()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Selling_pays_the_sale_price_per_unit_and_removes_an_emptied_entry(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Give(player, StrawberryFruit, 5);
         var entry = world.EntryId(player, StrawberryFruit);
@@ -56,10 +56,10 @@ public sealed class EconomyTests
         Assert.Equal(("SALE_PROP", 3L, 15L, true), (log.Str("operate_type"), log.Long("prop_count"), log.Long("grape_coins"), log.GetProperty("self_operate").GetBoolean()));
     }
 
-    [Fact]
-    public async Task The_shop_offers_the_players_own_line_with_levels_and_limits()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_shop_offers_the_players_own_line_with_levels_and_limits(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var man = await world.NewPlayer("男", "MAN");
         var woman = await world.NewPlayer("女", "WOMAN");
 
@@ -81,10 +81,10 @@ public sealed class EconomyTests
         Assert.Equal(500, world.Balance(man).Grape);
     }
 
-    [Fact]
-    public async Task Buying_spends_coins_and_the_daily_limit_resets_at_midnight()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Buying_spends_coins_and_the_daily_limit_resets_at_midnight(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.SetManorLevel(player, 4);
         world.SetCoins(player, 10_000);
@@ -113,10 +113,10 @@ public sealed class EconomyTests
         Assert.Equal((9L, 8L), (world.Balance(player).Grape, world.Count(player, StrawberrySeed)));
     }
 
-    [Fact]
-    public async Task App_coins_exchange_one_for_one_and_the_records_page_newest_first()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task App_coins_exchange_one_for_one_and_the_records_page_newest_first(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         const string Exchange = "/api/auth/lm_game/manor/exchange/gold";
 

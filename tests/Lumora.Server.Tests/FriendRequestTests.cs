@@ -10,10 +10,10 @@ public sealed class FriendRequestTests
 {
     private const string Friends = "/host/friends";
 
-    [Fact]
-    public async Task A_one_sided_request_makes_no_friendship_and_protects_the_garden_and_help()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_one_sided_request_makes_no_friendship_and_protects_the_garden_and_help(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var owner = await world.NewPlayer("园主");
         var intruder = await world.NewPlayer("路人");
         (await owner.Plant(world, 1, StrawberrySeed)).Ok();
@@ -37,10 +37,10 @@ public sealed class FriendRequestTests
         Assert.Equal(1, world.Count(intruder, StrawberryFruit));
     }
 
-    [Fact]
-    public async Task Non_player_manors_and_oneself_cannot_be_befriended()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Non_player_manors_and_oneself_cannot_be_befriended(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var player = await world.NewPlayer();
         var npc = world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT id FROM players WHERE is_npc = 1 LIMIT 1"));
 
@@ -50,10 +50,10 @@ public sealed class FriendRequestTests
         Assert.Equal(0, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM friends")));
     }
 
-    [Fact]
-    public async Task The_friend_count_is_bounded_on_both_sides()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_friend_count_is_bounded_on_both_sides(Store store)
     {
-        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.MaxFriends) = (1, 2));
+        await using var world = await TestWorld.Start(o => (o.NonPlayerFriends, o.MaxFriends) = (1, 2), store: store);
         var me = await world.NewPlayer("我");
         var first = await world.NewPlayer("一");
         var second = await world.NewPlayer("二");
@@ -64,16 +64,16 @@ public sealed class FriendRequestTests
         Assert.Equal(2, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM friends WHERE player_id = @p", new { p = me.GameUid })));
     }
 
-    [Fact]
-    public async Task The_friend_list_read_tends_no_garden()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_friend_list_read_tends_no_garden(Store store)
     {
         // The probe's player befriended every non-player manor, and each list call tended them all in one write.
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var me = await world.NewPlayer();
         world.Game.Db.Write((db, tx) => db.Execute(
-            "INSERT OR IGNORE INTO friends(player_id, friend_id) SELECT @me, id FROM players WHERE is_npc = 1", new { me = me.GameUid }, tx));
+            "INSERT INTO friends(player_id, friend_id) SELECT @me, id FROM players WHERE is_npc = 1 ON CONFLICT DO NOTHING", new { me = me.GameUid }, tx));
         var lands = world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM lands"));
-        var plants = world.Game.Db.Read(db => db.ExecuteScalar<string>("SELECT group_concat(id || ':' || season || ':' || ripe_at) FROM plants"));
+        var plants = world.Game.Db.Read(db => string.Join(",", db.Query<string>("SELECT id || ':' || season || ':' || ripe_at FROM plants ORDER BY id")));
 
         world.Clock.Advance(24 * 3600);
         foreach (var tab in new[] { "DEFAULT_LIST", "ACTION_LIST", "ASK_LIST", "STOLE_LIST" })
@@ -82,6 +82,6 @@ public sealed class FriendRequestTests
         }
 
         Assert.Equal(lands, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM lands")));
-        Assert.Equal(plants, world.Game.Db.Read(db => db.ExecuteScalar<string>("SELECT group_concat(id || ':' || season || ':' || ripe_at) FROM plants")));
+        Assert.Equal(plants, world.Game.Db.Read(db => string.Join(",", db.Query<string>("SELECT id || ':' || season || ':' || ripe_at FROM plants ORDER BY id"))));
     }
 }

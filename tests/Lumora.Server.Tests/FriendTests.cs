@@ -7,10 +7,10 @@ namespace Lumora.Server.Tests;
 /// <summary>The friend list: ranks by level with the player counted in, number cursors, search.</summary>
 public sealed class FriendTests
 {
-    [Fact]
-    public async Task The_ranking_pages_by_cursor_and_counts_the_player_in()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_ranking_pages_by_cursor_and_counts_the_player_in(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var me = await world.NewPlayer("我");
         world.SetCoins(me, 0, level: 5);
         for (var i = 1; i <= 7; i++)
@@ -47,10 +47,10 @@ public sealed class FriendTests
         Assert.Equal(7, (await Page(me, "", 7, tab: "ASK_LIST")).GetProperty("contents").GetArrayLength());
     }
 
-    [Fact]
-    public async Task A_new_player_gets_non_player_friends_with_gardens()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_new_player_gets_non_player_friends_with_gardens(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var me = await world.NewPlayer();
 
         var friends = (await Page(me, "", 7)).GetProperty("contents").EnumerateArray().ToList();

@@ -10,10 +10,10 @@ public sealed class GardenTests
     private const string Eradicate = "/api/auth/lm_game/garden/farmland/eradicate";
     private const string Unlock = "/api/auth/lm_game/garden/farmland/unlock";
 
-    [Fact]
-    public async Task A_new_garden_has_24_lands_with_the_first_five_open_and_prices_rising_in_order()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_new_garden_has_24_lands_with_the_first_five_open_and_prices_rising_in_order(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         var lands = (await player.Lands(player)).EnumerateArray().Select(l => l.GetProperty("farm_land")).ToList();
@@ -25,10 +25,10 @@ public sealed class GardenTests
         Assert.Equal([1, 1, 2, 2], lands.Skip(5).Take(4).Select(l => l.Int("unlock_need_level")));
     }
 
-    [Fact]
-    public async Task A_plant_grows_by_server_time_and_gives_each_season_then_ends()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_plant_grows_by_server_time_and_gives_each_season_then_ends(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         (await player.Plant(world, 1, StrawberrySeed)).Ok();
@@ -67,10 +67,10 @@ public sealed class GardenTests
         Assert.Equal("UN_PLANT", cleared.GetProperty("farm_land").Str("land_status"));
     }
 
-    [Fact]
-    public async Task Experience_past_the_bar_raises_the_level()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Experience_past_the_bar_raises_the_level(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Give(player, StrawberrySeed, 2);
         (await player.Plant(world, 1, StrawberrySeed)).Ok();
@@ -89,10 +89,10 @@ public sealed class GardenTests
         Assert.Equal((2, 20, 150), (user.Int("user_level"), user.Int("user_exp"), user.Int("level_exp")));
     }
 
-    [Fact]
-    public async Task The_single_land_answer_matches_the_garden()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_single_land_answer_matches_the_garden(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         (await player.Plant(world, 2, StrawberrySeed)).Ok();
         var land = (await player.Land(2)).GetProperty("farm_land");
@@ -107,10 +107,10 @@ public sealed class GardenTests
             ("farmland_id", land.Long("farmland_id").ToString()), ("farmland_config_id", "3"))).Refused(Status.NotFound);
     }
 
-    [Fact]
-    public async Task Planting_needs_an_open_empty_land_and_a_seed()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Planting_needs_an_open_empty_land_and_a_seed(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         (await player.Plant(world, 1, StrawberrySeed)).Ok();
 
@@ -128,10 +128,10 @@ public sealed class GardenTests
         (await player.Plant(world, 4, StrawberrySeed, world.EntryId(player, GuideSeed))).Refused(Status.BadField);
     }
 
-    [Fact]
-    public async Task A_living_plant_with_ripe_fruit_must_be_harvested_before_clearing()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_living_plant_with_ripe_fruit_must_be_harvested_before_clearing(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         (await player.Plant(world, 1, StrawberrySeed)).Ok();
         world.Clock.Advance(5);
@@ -144,10 +144,10 @@ public sealed class GardenTests
         (await player.Post(Eradicate, player.LandBody(await player.Land(2)))).Ok();
     }
 
-    [Fact]
-    public async Task Lands_unlock_in_number_order_for_level_and_coins()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Lands_unlock_in_number_order_for_level_and_coins(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.SetCoins(player, 250);
 

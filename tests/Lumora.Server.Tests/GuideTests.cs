@@ -9,10 +9,10 @@ public sealed class GuideTests
 {
     private const string Guide = "/api/auth/lm_game/guide";
 
-    [Fact]
-    public async Task A_reward_is_granted_once_and_finished_tasks_are_listed()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_reward_is_granted_once_and_finished_tasks_are_listed(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         Assert.Equal([-1], (await player.Get(Guide + "/info")).Ok().GetProperty("guide_task_ids").EnumerateArray().Select(i => i.GetInt32()));
@@ -33,10 +33,10 @@ public sealed class GuideTests
         Assert.Equal([1], (await player.Get(Guide + "/info")).Ok().GetProperty("guide_task_ids").EnumerateArray().Select(i => i.GetInt32()));
     }
 
-    [Fact]
-    public async Task Finishing_a_task_never_claimed_grants_its_reward_there_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Finishing_a_task_never_claimed_grants_its_reward_there_once(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         var finished = (await player.Get(Guide + "/task/finish", ("guide_task_id", "8"))).Ok().GetProperty("reward_infos").EnumerateArray().ToList();

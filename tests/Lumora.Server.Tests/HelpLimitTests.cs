@@ -38,10 +38,10 @@ public sealed class HelpLimitTests
         Assert.Equal(0, Asks(world));
     }
 
-    [Fact]
-    public async Task A_non_player_friend_gives_at_most_the_missing_fruit_once_and_the_total_stays_bounded()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_non_player_friend_gives_at_most_the_missing_fruit_once_and_the_total_stays_bounded(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Give(player, StrawberryFruit, 2);
         var npcs = await NpcFriends(player);
@@ -64,10 +64,10 @@ public sealed class HelpLimitTests
         Assert.Equal(2, Events(world, player));
     }
 
-    [Fact]
-    public async Task Fruit_bought_meanwhile_lowers_what_a_non_player_friend_gives()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Fruit_bought_meanwhile_lowers_what_a_non_player_friend_gives(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var npc = await NpcFriend(player);
         (await player.Post(Ask, Claim(npc, StrawberryFruit, 5))).Ok();
@@ -80,10 +80,10 @@ public sealed class HelpLimitTests
         Assert.Equal(5, world.Count(player, StrawberryFruit));
     }
 
-    [Fact]
-    public async Task Speed_up_help_needs_a_running_upgrade_comes_once_per_friend_and_never_past_its_end()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Speed_up_help_needs_a_running_upgrade_comes_once_per_friend_and_never_past_its_end(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var npcs = await NpcFriends(player);
         object Help(long target) => new { ask_type_enum = "ASK_FOR_HELP", expire_seconds = 300, target_game_uid = target };
@@ -114,10 +114,10 @@ public sealed class HelpLimitTests
         Assert.Equal(620, info.Int("up_consumed_second"));
     }
 
-    [Fact]
-    public async Task A_player_has_a_bounded_number_of_requests_open()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_player_has_a_bounded_number_of_requests_open(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.MaxOpenAsks = 2);
+        await using var world = await TestWorld.Start(o => o.MaxOpenAsks = 2, store: store);
         var player = await world.NewPlayer();
         world.SetManorLevel(player, 5);
         var npcs = await NpcFriends(player);
@@ -129,10 +129,10 @@ public sealed class HelpLimitTests
         Assert.Equal(2, Asks(world));
     }
 
-    [Fact]
-    public async Task The_probes_flood_of_asks_to_one_friend_stores_one()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_probes_flood_of_asks_to_one_friend_stores_one(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var asker = await world.NewPlayer("求助者");
         var helper = await world.NewPlayer("帮手");
         await world.Befriend(asker, helper);

@@ -11,10 +11,10 @@ public sealed class HelpTests
 {
     private const string Ask = "/api/auth/lm_game/manor/ask/prop";
 
-    [Fact]
-    public async Task A_non_player_friend_speeds_the_upgrade_up_after_the_delay_and_the_event_reaches_the_poll()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_non_player_friend_speeds_the_upgrade_up_after_the_delay_and_the_event_reaches_the_poll(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.SetManorLevel(player, 5);
         world.Give(player, 1005, 25);
@@ -68,10 +68,10 @@ public sealed class HelpTests
         Assert.Empty((await helper.Get("/host/asks")).Ok().EnumerateArray());
     }
 
-    [Fact]
-    public async Task A_player_friend_gives_the_fruit_asked_for_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_player_friend_gives_the_fruit_asked_for_once(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var asker = await world.NewPlayer("求助者");
         var helper = await world.NewPlayer("帮手");
         await world.Befriend(asker, helper);
@@ -104,10 +104,10 @@ public sealed class HelpTests
         Assert.Empty((await helper.Get("/host/asks")).Ok().EnumerateArray());
     }
 
-    [Fact]
-    public async Task Help_is_refused_to_strangers_after_expiry_without_the_fruit_and_without_an_upgrade()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Help_is_refused_to_strangers_after_expiry_without_the_fruit_and_without_an_upgrade(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var asker = await world.NewPlayer("求助者");
         var helper = await world.NewPlayer("帮手");
         var stranger = await world.NewPlayer("路人");
@@ -130,10 +130,10 @@ public sealed class HelpTests
         Assert.Equal(0, world.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM help_events")));
     }
 
-    [Fact]
-    public async Task A_long_poll_waits_for_its_time_when_nothing_happens()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_long_poll_waits_for_its_time_when_nothing_happens(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var started = DateTime.UtcNow;
 
@@ -142,10 +142,10 @@ public sealed class HelpTests
         (await player.Get("/host/events", ("after", "0"), ("wait", "31"))).Refused(Status.BadField);
     }
 
-    [Fact]
-    public async Task Stopping_the_server_ends_a_waiting_poll_at_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Stopping_the_server_ends_a_waiting_poll_at_once(Store store)
     {
-        var world = await TestWorld.Start();
+        var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         using var own = new HttpClient();
         var poller = new ApiClient(own, world.Server.BaseUrl, TestWorld.Secret, world.Clock) { Token = player.Token, GameUid = player.GameUid };

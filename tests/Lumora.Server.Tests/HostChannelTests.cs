@@ -8,10 +8,10 @@ namespace Lumora.Server.Tests;
 /// <summary>Registration and voice files on the host channel.</summary>
 public sealed class HostChannelTests
 {
-    [Fact]
-    public async Task Registration_answers_uid_game_uid_and_a_token_that_works()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Registration_answers_uid_game_uid_and_a_token_that_works(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var client = world.Anonymous();
 
         var data = (await client.Post("/host/register", new { nick = " 小明 ", sex = "WOMAN" })).Ok();
@@ -37,10 +37,10 @@ public sealed class HostChannelTests
         (await world.Anonymous().Post("/host/register", new { nick, sex })).Refused(Status.BadField);
     }
 
-    [Fact]
-    public async Task A_wav_upload_is_stored_under_a_server_name_and_served_back()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_wav_upload_is_stored_under_a_server_name_and_served_back(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var wav = Wav(16000);
 

@@ -10,10 +10,10 @@ public sealed class ManorTests
 {
     private const string Game = "/api/auth/lm_game/manor";
 
-    [Fact]
-    public async Task An_upgrade_consumes_its_fruit_counts_down_and_speed_up_cards_shorten_it()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task An_upgrade_consumes_its_fruit_counts_down_and_speed_up_cards_shorten_it(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var manor = new { manor_id = player.ManorId };
 
@@ -61,10 +61,10 @@ public sealed class ManorTests
         });
     }
 
-    [Fact]
-    public async Task Finishing_at_once_costs_a_coin_per_started_minute_and_time_finishes_on_its_own()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Finishing_at_once_costs_a_coin_per_started_minute_and_time_finishes_on_its_own(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var manor = new { manor_id = player.ManorId };
         world.SetManorLevel(player, 2);
@@ -90,10 +90,10 @@ public sealed class ManorTests
         Assert.Equal(4, (await player.Get("/api/auth/user")).Ok().GetProperty("user_manor").Int("manor_level"));
     }
 
-    [Fact]
-    public async Task The_top_level_has_no_next_level_and_cannot_start()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_top_level_has_no_next_level_and_cannot_start(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer("女", "WOMAN");
         world.SetManorLevel(player, 6);
 

@@ -9,10 +9,10 @@ public sealed class MapTests
 {
     private const string Manor = "/api/auth/lm_game/manor";
 
-    [Fact]
-    public async Task The_world_is_seeded_once_and_players_take_the_first_free_plot()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_world_is_seeded_once_and_players_take_the_first_free_plot(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var occupied = Occupied(world);
         Assert.InRange(occupied.Count, 5, 25);
 
@@ -24,10 +24,10 @@ public sealed class MapTests
         Assert.Equal(5, user.Int("total_page"));
     }
 
-    [Fact]
-    public async Task A_page_lists_its_occupied_manors_and_marks_the_players_own()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_page_lists_its_occupied_manors_and_marks_the_players_own(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var occupied = Occupied(world);
 
@@ -45,10 +45,10 @@ public sealed class MapTests
         Assert.Equal((player.GameUid, 101), (own.Long("game_uid"), own.Int("avatar_id")));
     }
 
-    [Fact]
-    public async Task A_thumbnail_holds_whole_blocks_starting_six_plots_before_the_key_around_the_ring()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_thumbnail_holds_whole_blocks_starting_six_plots_before_the_key_around_the_ring(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var occupied = Occupied(world);
 
@@ -61,10 +61,10 @@ public sealed class MapTests
             .GetProperty("manor_list").GetArrayLength());
     }
 
-    [Fact]
-    public async Task The_arrows_name_the_nearest_occupied_plots_and_wrap_at_the_ends()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_arrows_name_the_nearest_occupied_plots_and_wrap_at_the_ends(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var occupied = Occupied(world);
 
@@ -77,10 +77,10 @@ public sealed class MapTests
         }
     }
 
-    [Fact]
-    public async Task Moving_takes_a_free_plot_for_its_price()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Moving_takes_a_free_plot_for_its_price(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var occupied = Occupied(world);
         var free = Enumerable.Range(1, 30).Last(n => !occupied.Contains(n));
@@ -99,10 +99,10 @@ public sealed class MapTests
         Assert.Equal("MANOR_MOVE_SUCCESS", (await player.Get(Manor + "/operate/log")).Ok()[0].Str("operate_type"));
     }
 
-    [Fact]
-    public async Task A_non_player_garden_grows_on_first_visit_in_more_than_one_state()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_non_player_garden_grows_on_first_visit_in_more_than_one_state(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerShare = 0.9);
+        await using var world = await TestWorld.Start(o => o.NonPlayerShare = 0.9, store: store);
         var player = await world.NewPlayer();
         var types = new HashSet<int>();
         for (long npc = 1; npc <= 10; npc++)

@@ -8,10 +8,10 @@ namespace Lumora.Server.Tests;
 /// <summary>Picking a friend's ripe fruit: the share rule and each refusal 1409..1414.</summary>
 public sealed class PickingTests
 {
-    [Fact]
-    public async Task Friends_pick_once_each_up_to_the_share_and_the_owner_keeps_the_rest()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Friends_pick_once_each_up_to_the_share_and_the_owner_keeps_the_rest(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer("园主");
         var pickers = new List<ApiClient>();
         for (var i = 0; i < 5; i++)
@@ -51,10 +51,10 @@ public sealed class PickingTests
         Assert.Equal(("STEAL_FRUIT", "园主", owner.GameUid, 1L), (pickerLog.Str("operate_type"), pickerLog.Str("operate_nick"), pickerLog.Long("operate_uid"), pickerLog.Long("prop_count")));
     }
 
-    [Fact]
-    public async Task Picking_is_refused_for_strangers_changed_seasons_and_ended_plants()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Picking_is_refused_for_strangers_changed_seasons_and_ended_plants(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer("园主");
         var friend = await world.NewPlayer("好友");
         var stranger = await world.NewPlayer("路人");
@@ -79,10 +79,10 @@ public sealed class PickingTests
         Assert.Equal(0, world.Count(stranger, StrawberryFruit));
     }
 
-    [Fact]
-    public async Task The_activity_tab_lists_a_friend_while_their_fruit_may_be_picked()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_activity_tab_lists_a_friend_while_their_fruit_may_be_picked(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var owner = await world.NewPlayer("园主");
         var friend = await world.NewPlayer("好友");
         await world.Befriend(owner, friend);

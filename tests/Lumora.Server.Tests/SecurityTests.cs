@@ -113,10 +113,10 @@ public sealed class SecurityTests
         (await player.Get("/api/auth/lm_game/manor/home", (key, value))).Refused(Status.BadField);
     }
 
-    [Fact]
-    public async Task Another_players_backpack_entry_cannot_be_sold_or_planted()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Another_players_backpack_entry_cannot_be_sold_or_planted(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer("甲");
         var thief = await world.NewPlayer("乙");
         var entry = world.EntryId(owner, FixtureTables.StrawberrySeed);
@@ -137,10 +137,10 @@ public sealed class SecurityTests
         Assert.Equal(PlayerStart(world), world.Balance(thief));
     }
 
-    [Fact]
-    public async Task Another_players_land_and_manor_cannot_be_acted_on()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Another_players_land_and_manor_cannot_be_acted_on(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var owner = await world.NewPlayer("甲");
         var other = await world.NewPlayer("乙");
         var ownersLand = (await owner.Land(6)).GetProperty("farm_land");
@@ -187,10 +187,10 @@ public sealed class SecurityTests
         await AssertWorldWhole(world, player);
     }
 
-    [Fact]
-    public async Task Sql_looking_text_in_free_text_fields_is_kept_as_text()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Sql_looking_text_in_free_text_fields_is_kept_as_text(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0);
+        await using var world = await TestWorld.Start(o => o.NonPlayerFriends = 0, store: store);
         var player = await world.NewPlayer(Sql[..15]);
         var friend = await world.NewPlayer("好友");
         await world.Befriend(player, friend);

@@ -5,28 +5,32 @@ using Lumora.Server.Tables;
 using Lumora.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
 
+using Store = Lumora.Server.Tests.Support.Store;
+
 namespace Lumora.Server.Tests;
 
 /// <summary>The database file across restarts, its schema version and settings; the shipped tables load.</summary>
 public sealed class StorageTests
 {
-    [Fact]
-    public async Task A_restarted_server_keeps_players_tokens_and_the_world_without_seeding_again()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_restarted_server_keeps_players_tokens_and_the_world_without_seeding_again(Store store)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
         var clock = new ManualClock(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
         string token;
         long manors;
-        await using (var first = await TestWorld.Start(folder: folder, clock: clock))
+        string? database;
+        await using (var first = await TestWorld.Start(folder: folder, clock: clock, store: store))
         {
             first.KeepFolder = true;
+            database = first.Database;
             var player = await first.NewPlayer("老玩家");
             (await player.Plant(first, 1, FixtureTables.StrawberrySeed)).Ok();
             token = player.Token;
             manors = first.Game.Db.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM manors"));
         }
 
-        await using var second = await TestWorld.Start(folder: folder, clock: clock);
+        await using var second = await TestWorld.Start(folder: folder, clock: clock, store: store, database: database);
         var again = second.Anonymous();
         again.Token = token;
         var user = (await again.Get("/api/auth/user")).Ok();
@@ -53,10 +57,10 @@ public sealed class StorageTests
         Assert.Throws<SqliteException>(() => connection.Execute("UPDATE players SET grape_coins = -1 WHERE id = @id", new { id = player.GameUid }));
     }
 
-    [Fact]
-    public async Task A_change_that_fails_half_way_rolls_back_whole_and_answers_the_envelope()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_change_that_fails_half_way_rolls_back_whole_and_answers_the_envelope(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         world.Game.Db.Write((db, tx) => db.Execute("DROP TABLE exchanges", transaction: tx));
 
@@ -104,6 +108,39 @@ public sealed class StorageTests
     public void The_command_line_is_refused_when_incomplete(string line)
     {
         Assert.Null(Program.Options(line.Split(' ')));
+    }
+
+    [Fact]
+    public void A_postgres_database_takes_its_password_apart_from_the_command_line_and_needs_a_given_secret_and_voice_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var secret = Path.Combine(folder, "secret");
+            File.WriteAllText(secret, "0123456789abcdef0123456789abcdef");
+            var password = Path.Combine(folder, "password");
+            File.WriteAllText(password, "pass word\n");
+            var voice = Path.Combine(folder, "voice");
+            const string Db = "Host=db.local;Database=farm;Username=farmer";
+
+            Assert.Throws<ArgumentException>(() => Program.Options(["--db", Db + ";Password=seen", "--app-secret-file", secret, "--voice", voice]));
+            Assert.Throws<ArgumentException>(() => Program.Options(["--db", Db, "--app-secret-file", secret]));
+            Assert.Null(Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--db-password-file", Path.Combine(folder, "none")]));
+            Assert.Null(Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--trusted-proxy", "not-an-address"]));
+
+            var options = Program.Options(["--db", Db, "--app-secret-file", secret, "--voice", voice, "--db-password-file", password, "--trusted-proxy", "10.0.0.5,10.0.0.6"])!;
+            var connection = new Npgsql.NpgsqlConnectionStringBuilder(options.PostgresConnection);
+            Assert.Equal(("db.local", "farm", "farmer", null), (connection.Host, connection.Database, connection.Username, connection.Password));
+            Assert.Equal("pass word", options.DatabasePassword);
+            Assert.Equal(voice, options.VoiceFolder);
+            Assert.Equal(["10.0.0.5", "10.0.0.6"], options.TrustedProxies.Select(p => p.ToString()));
+            Assert.False(File.Exists(voice + ".secret"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

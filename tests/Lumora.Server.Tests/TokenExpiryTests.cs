@@ -7,10 +7,10 @@ namespace Lumora.Server.Tests;
 /// <summary>Tokens expire when idle; the desktop host notices and registers again, and befriends through the channel.</summary>
 public sealed class TokenExpiryTests
 {
-    [Fact]
-    public async Task A_token_in_use_lives_on_and_an_idle_one_expires()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_token_in_use_lives_on_and_an_idle_one_expires(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.TokenIdleExpiry = TimeSpan.FromDays(1));
+        await using var world = await TestWorld.Start(o => o.TokenIdleExpiry = TimeSpan.FromDays(1), store: store);
         var active = await world.NewPlayer("常来");
         var idle = await world.NewPlayer("少来");
 
@@ -24,10 +24,10 @@ public sealed class TokenExpiryTests
         (await idle.Get("/api/auth/user")).Refused(Status.BadToken);
     }
 
-    [Fact]
-    public async Task The_host_registers_again_when_its_token_expired_and_befriends_through_the_channel()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_host_registers_again_when_its_token_expired_and_befriends_through_the_channel(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.TokenIdleExpiry = TimeSpan.FromDays(1));
+        await using var world = await TestWorld.Start(o => o.TokenIdleExpiry = TimeSpan.FromDays(1), store: store);
         var old = await world.NewPlayer("旧档");
         var profile = new PlayerProfile { Name = "default", Uid = (int)(old.GameUid + 100_000), GameUid = old.GameUid, AuthToken = old.Token, DeviceId = "dev" };
         using var channel = new HttpHostChannel(world.Server.BaseUrl, TestWorld.Secret, () => DesktopHost.CommonMapJson(profile), world.Clock);

@@ -7,10 +7,10 @@ namespace Lumora.Server.Tests;
 /// <summary>Voice addresses come from the server's own base address; the files are checked to their end and served as sound only.</summary>
 public sealed class VoiceFileTests
 {
-    [Fact]
-    public async Task A_forged_host_header_does_not_change_the_address_handed_out()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_forged_host_header_does_not_change_the_address_handed_out(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
 
         var url = (await HostChannelTests.Upload(player, HostChannelTests.Wav(1600), host: "attacker.example")).Ok().Str("url");
@@ -21,10 +21,10 @@ public sealed class VoiceFileTests
         Assert.Equal("audio/wav", served.Content.Headers.ContentType!.MediaType);
     }
 
-    [Fact]
-    public async Task The_configured_public_address_starts_voice_addresses_and_only_own_uploads_are_accepted_in_asks()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task The_configured_public_address_starts_voice_addresses_and_only_own_uploads_are_accepted_in_asks(Store store)
     {
-        await using var world = await TestWorld.Start(o => o.PublicBaseUrl = "http://farm.example:8080/");
+        await using var world = await TestWorld.Start(o => o.PublicBaseUrl = "http://farm.example:8080/", store: store);
         var asker = await world.NewPlayer("求助者");
         var helper = await world.NewPlayer("帮手");
         await world.Befriend(asker, helper);
@@ -66,10 +66,10 @@ public sealed class VoiceFileTests
         Assert.True(answer.Status() == Status.BadUpload, what);
     }
 
-    [Fact]
-    public async Task Trailing_bytes_after_the_last_chunk_are_refused_and_an_extra_chunk_that_fits_is_taken()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Trailing_bytes_after_the_last_chunk_are_refused_and_an_extra_chunk_that_fits_is_taken(Store store)
     {
-        await using var world = await TestWorld.Start();
+        await using var world = await TestWorld.Start(store: store);
         var player = await world.NewPlayer();
         var wav = HostChannelTests.Wav(1000);
         var trailing = wav.Concat(new byte[] { 1, 2, 3 }).ToArray();

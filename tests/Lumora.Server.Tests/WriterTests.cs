@@ -89,4 +89,12 @@ public sealed class WriterTests
         holder.Close();
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
+
+    [Fact]
+    public async Task A_refusal_inside_a_change_reaches_a_caller_off_the_writer_as_itself()
+    {
+        await using var world = await TestWorld.Start();
+        var thrown = await Task.Run(() => Record.Exception(() => world.Game.Db.Write<int>((_, _) => throw new Lumora.Server.Api.Refusal(Lumora.Server.Api.Status.HelpClosed, "求助已过期或已处理"))));
+        Assert.IsType<Lumora.Server.Api.Refusal>(thrown);
+    }
 }

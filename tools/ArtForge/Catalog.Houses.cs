@@ -3,7 +3,8 @@ namespace Lumora.Tools.ArtForge;
 public static partial class Catalog
 {
     public const int HouseSize = 300;
-    public const int NewHouseSize = 400;
+    // The upgrade forms draw these at 360 at most.
+    public const int NewHouseSize = 360;
     public const int HomeHouseSize = 520;
 
     /// <summary>

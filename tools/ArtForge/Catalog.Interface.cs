@@ -6,6 +6,14 @@ public static partial class Catalog
 {
     public const string Ui = Sprites + "UI/";
 
+    // Icons the screens draw smaller than a full 150-pixel button, at the largest size any of them draws it.
+    private static readonly Dictionary<string, int> IconSizes = new(StringComparer.Ordinal)
+    {
+        ["atlas"] = 128, ["clock"] = 104, ["down"] = 96, ["exchange"] = 90, ["harvest"] = 130, ["help"] = 104,
+        ["list"] = 128, ["map"] = 130, ["minus"] = 120, ["plus"] = 120, ["quit"] = 120, ["search"] = 104,
+        ["setting"] = 120, ["share"] = 128, ["speedup"] = 110, ["text"] = 120, ["up"] = 104,
+    };
+
     private static void AddInterface(List<ArtItem> items)
     {
         void Add(string name, int w, int h, Action<SKCanvas> draw, int border = 0) =>
@@ -37,7 +45,7 @@ public static partial class Catalog
         Add("ui_toggle_knob", 72, 72, c => UiArt.SliderHandle(c, 72));
         Add("ui_bar_bg", 420, 52, c => UiArt.Bar(c, 420, 52, null));
         Add("ui_bar_fill_green", 400, 36, c => UiArt.Bar(c, 400, 36, UiArt.Green));
-        Add("ui_bar_fill_orange", 400, 36, c => UiArt.Bar(c, 400, 36, UiArt.Orange));
+        Add("ui_bar_fill_orange", 300, 30, c => UiArt.Bar(c, 300, 30, UiArt.Orange));
         Add("ui_bar_fill_blue", 400, 36, c => UiArt.Bar(c, 400, 36, UiArt.Blue));
         Add("ui_bar_small_bg", 200, 34, c => UiArt.Bar(c, 200, 34, null));
         Add("ui_bar_small_fill", 188, 24, c => UiArt.Bar(c, 188, 24, UiArt.Green));
@@ -59,7 +67,7 @@ public static partial class Catalog
         Add("ui_reward_panel", 720, 520, c => UiArt.RewardPanel(c, 720, 520));
         Add("ui_sparkle", 64, 64, c => CreatureArt.Sparkle(c, 64));
         Add("ui_white", 8, 8, c => UiArt.WhiteSquare(c, 8));
-        Add("ui_soft_circle", 256, 256, c => UiArt.SoftCircle(c, 256));
+        Add("ui_soft_circle", 64, 64, c => UiArt.SoftCircle(c, 64));
 
         var icons = new (string Name, SKColor Colour, Action<SKCanvas> Glyph)[]
         {
@@ -96,7 +104,13 @@ public static partial class Catalog
         };
         foreach (var (name, colour, glyph) in icons)
         {
-            Add($"ui_icon_{name}", 150, 150, c => IconArt.RoundButton(c, 150, colour, glyph));
+            // Drawn on the 150-pixel grid of the glyphs, scaled down to the largest size a screen shows the icon.
+            var size = IconSizes.GetValueOrDefault(name, 150);
+            Add($"ui_icon_{name}", size, size, c =>
+            {
+                c.Scale(size / 150f);
+                IconArt.RoundButton(c, 150, colour, glyph);
+            });
         }
     }
 }

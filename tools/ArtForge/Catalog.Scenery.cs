@@ -39,7 +39,12 @@ public static partial class Catalog
         for (var rank = 1; rank <= 3; rank++)
         {
             var r = rank;
-            items.Add(new ArtItem($"{Sprites}Friend/img_mingci{rank}.png", 100, 110, c => IconArt.Medal(c, r)));
+            // Drawn on a 100 × 110 grid, shipped at the 74 × 82 the friends list shows.
+            items.Add(new ArtItem($"{Sprites}Friend/img_mingci{rank}.png", 74, 82, c =>
+            {
+                c.Scale(74 / 100f, 82 / 110f);
+                IconArt.Medal(c, r);
+            }));
         }
     }
 }

@@ -12,11 +12,19 @@ namespace Lumora.Benchmarks.Frame;
 internal sealed class BareTwin : IDrawRecorder
 {
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly List<Op> _ops = [];
+    // Room for the busiest frame from the start: a recording that grew mid-measurement would count on the engine's side.
+    private readonly List<Op> _ops = new(8192);
+    private readonly List<HoleShape> _masks = new(8);
     private SpriteBatch? _batch;
+    private Texture2D? _white;
+    private HoleMaskRenderer? _maskRenderer;
 
     /// <summary>Forgets the recorded calls, keeping the room they took (so recording again allocates nothing).</summary>
-    public void Clear() => _ops.Clear();
+    public void Clear()
+    {
+        _ops.Clear();
+        _masks.Clear();
+    }
 
     public void Begin(Rectangle? scissor) => _ops.Add(new Op(OpKind.Begin, null, default, default, default, 0, default, default, default, null, null, scissor));
 
@@ -26,10 +34,33 @@ internal sealed class BareTwin : IDrawRecorder
     public void Text(DynamicSpriteFont font, string text, Vector2 position, Color color) =>
         _ops.Add(new Op(OpKind.Text, null, position, default, color, 0, default, default, default, font, text, null));
 
+    public void PrepareMask(HoleShape shape, int index) => _masks.Add(shape);
+
+    public void DrawMask(int index, float alpha) =>
+        _ops.Add(new Op(OpKind.Mask, null, default, default, new Color(alpha, alpha, alpha, alpha), index, default, default, default, null, null, null));
+
     /// <summary>Draws the recorded frame with a plain batch, clearing to the same colour first.</summary>
     public void Replay(GraphicsDevice device, Color background)
     {
         _batch ??= new SpriteBatch(device);
+
+        // Masks go into their targets first, as the engine's renderer does them: the same work with nothing around it.
+        if (_masks.Count > 0)
+        {
+            if (_white is null)
+            {
+                _white = new Texture2D(device, 1, 1);
+                _white.SetData([Color.White]);
+            }
+
+            _maskRenderer ??= new HoleMaskRenderer(device, _white);
+            _maskRenderer.BeginFrame();
+            foreach (var shape in _masks)
+            {
+                _maskRenderer.Prepare(_batch, shape);
+            }
+        }
+
         device.SetRenderTarget(null);
         // The device state a frame starts from, as the engine's renderer sets it: no clip left over from the last frame.
         device.RasterizerState = RasterizerState.CullNone;
@@ -62,6 +93,9 @@ internal sealed class BareTwin : IDrawRecorder
                 case OpKind.Quad:
                     _batch.Draw(op.Texture, op.Position, op.Source, op.Color, op.Rotation, op.Origin, op.Scale, op.Effects, 0);
                     break;
+                case OpKind.Mask:
+                    _maskRenderer!.Draw(_batch, (int)op.Rotation, op.Color.A / 255f);
+                    break;
                 default:
                     _batch.DrawString(op.Font, op.String, op.Position, op.Color);
                     break;
@@ -74,13 +108,19 @@ internal sealed class BareTwin : IDrawRecorder
         }
     }
 
-    public void Dispose() => _batch?.Dispose();
+    public void Dispose()
+    {
+        _batch?.Dispose();
+        _maskRenderer?.Dispose();
+        _white?.Dispose();
+    }
 
     private enum OpKind
     {
         Begin,
         Quad,
         Text,
+        Mask,
     }
 
     private readonly record struct Op(OpKind Kind, Texture2D? Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation,

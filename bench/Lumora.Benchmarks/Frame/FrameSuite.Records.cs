@@ -15,7 +15,15 @@ public static partial class FrameSuite
         private int _engineFrames;
         private int _bareFrames;
 
-        public void Update(long ticks) => _update += ticks;
+        private long _animateBytes;
+        private long _updateBytes;
+
+        public void Update(long ticks, long animateBytes, long updateBytes)
+        {
+            _update += ticks;
+            _animateBytes += animateBytes;
+            _updateBytes += updateBytes;
+        }
 
         private long _changeBytes;
         private long _buildBytes;
@@ -40,7 +48,7 @@ public static partial class FrameSuite
 
         public void Reset()
         {
-            _update = _build = _render = _bare = _changeBytes = _buildBytes = _renderBytes = 0;
+            _update = _build = _render = _bare = _changeBytes = _buildBytes = _renderBytes = _animateBytes = _updateBytes = 0;
             _engineFrames = _bareFrames = 0;
         }
 
@@ -48,7 +56,7 @@ public static partial class FrameSuite
         {
             double Ms(long t, int n) => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, n);
             return string.Create(CultureInfo.InvariantCulture,
-                $"update {Ms(_update, _engineFrames):0.00} ms, draw list {Ms(_build, _engineFrames):0.00} ms, renderer {Ms(_render, _engineFrames):0.00} ms; bare replay {Ms(_bare, _bareFrames):0.00} ms a frame; bytes a frame: scene's own changes {_changeBytes / Math.Max(1, _engineFrames)}, draw list {_buildBytes / Math.Max(1, _engineFrames)}, renderer {_renderBytes / Math.Max(1, _engineFrames)}");
+                $"update {Ms(_update, _engineFrames):0.00} ms, draw list {Ms(_build, _engineFrames):0.00} ms, renderer {Ms(_render, _engineFrames):0.00} ms; bare replay {Ms(_bare, _bareFrames):0.00} ms a frame; bytes a frame: scene's own changes {_changeBytes / Math.Max(1, _engineFrames)}, scene's own movement {_animateBytes / Math.Max(1, _engineFrames)}, component updates {_updateBytes / Math.Max(1, _engineFrames)}, draw list {_buildBytes / Math.Max(1, _engineFrames)}, renderer {_renderBytes / Math.Max(1, _engineFrames)}");
         }
     }
 

@@ -97,9 +97,11 @@ public static partial class FrameSuite
 
             parts.Changed(GC.GetAllocatedBytesForCurrentThread() - c0);
             var u0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             scene.Animate();
+            var b1 = GC.GetAllocatedBytesForCurrentThread();
             graph.Update(elapsed, elapsed);
-            parts.Update(System.Diagnostics.Stopwatch.GetTimestamp() - u0);
+            parts.Update(System.Diagnostics.Stopwatch.GetTimestamp() - u0, b1 - b0, GC.GetAllocatedBytesForCurrentThread() - b1);
             frame++;
         };
 

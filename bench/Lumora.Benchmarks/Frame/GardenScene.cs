@@ -1,18 +1,28 @@
 using System.Numerics;
 using Lumora.Framework.Components;
+using Lumora.Framework.Nodes;
 
 namespace Lumora.Benchmarks.Frame;
 
 /// <summary>
-/// The home garden at its busiest: the terrain, all 24 lands planted at different stages, each with its growth
-/// bar (track, fill, countdown, stage), a butterfly, and the coin count at the top.
+/// The home garden as drawn in play at its busiest: the terrain, all 24 lands planted at different stages, every
+/// growth bar shown (season, stage, bar and countdown; the ripe lands their harvest button instead), a harvested
+/// fruit and its experience flying to the warehouse button and the avatar, a butterfly, and the garden's form
+/// and the player's panel on top.
 /// </summary>
-public sealed class GardenScene : FrameScene
+public class GardenScene : FrameScene
 {
-    private const int Slots = 24;
+    protected const int Slots = 24;
+    private static readonly string[] Seasons = ["春季", "夏季", "秋季", "冬季"];
     private readonly List<Text> _countdowns = [];
     private readonly List<Image> _fills = [];
     private Text? _coins;
+    private Node? _fruit;
+    private Node? _exp;
+    private int _frame;
+
+    /// <summary>The 24 lands in slot order.</summary>
+    protected List<Node> Lands { get; } = [];
 
     /// <inheritdoc />
     public override string Name => "garden";
@@ -26,25 +36,47 @@ public sealed class GardenScene : FrameScene
         {
             var at = terrain.Find($"slot_{i}")!.Transform.Position;
             var slot = scene.Entity("PlantSlot", terrain, terrain.Find($"slot_{i}")!.Transform.LocalPosition);
+            Lands.Add(slot);
             scene.WorldSprite(slot, "Assets/GameMain/Sprites/Home/img_zhongzhidi.png");
             var plant = slot.Find("plant")!;
             plant.SetActive(true);
             var stage = (i % 5) + 1;
             scene.WorldSprite(plant, $"Assets/GameMain/Sprites/Plants/Plants_{(((i % 12) + 1) * 10) + stage}.png");
 
-            var over = scene.CanvasOver(at + new Vector3(0, 1.55f, 0));
-            var bar = scene.Box(bars, $"Bar{i}", over, new Vector2(220, 80));
-            scene.Image(bar, "Track", "Assets/GameMain/Sprites/UI/ui_bar_small_bg.png", new Vector2(0, -14), new Vector2(200, 34));
-            _fills.Add(scene.Fill(bar, "Fill", "Assets/GameMain/Sprites/UI/ui_bar_small_fill.png", new Vector2(0, -14), new Vector2(188, 24), i / (float)Slots));
-            _countdowns.Add(scene.Text(bar, "Time", Countdown.Of(i * 97), new Vector2(0, -14), new Vector2(200, 30), 22));
-            scene.Text(bar, "Stage", $"{stage}/5", new Vector2(0, 18), new Vector2(200, 30), 22);
+            var bar = scene.Ui("Assets/GameMain/UI/UIItems/GrowthCycleBarItem.template.json", bars);
+            var rt = bar.RectTransform!;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f);
+            rt.AnchoredPosition = scene.CanvasOver(at + new Vector3(0, 1.55f, 0));
+            bar.Find("Season/Txt_Season")!.GetComponent<Text>()!.Content = Seasons[i % Seasons.Length];
+            if (stage == 5)
+            {
+                bar.Find("ShouHuoBtn")!.SetActive(true);
+                continue;
+            }
+
+            bar.Find("Progress")!.SetActive(true);
+            bar.Find("Progress/Txt_State")!.GetComponent<Text>()!.Content = $"成长期 {stage}/5";
+            var fill = bar.Find("Progress/Bar/Fill")!.GetComponent<Image>()!;
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = i / (float)Slots;
+            _fills.Add(fill);
+            var countdown = bar.Find("Progress/Bar/Txt_Procress")!.GetComponent<Text>()!;
+            countdown.Content = Countdown.Of(i * 97);
+            _countdowns.Add(countdown);
         }
 
         scene.Entity("Butterfly", scene.Graph.WorldRoot, new Vector3(1.5f, -2f, 0));
-        var top = scene.Box(scene.Graph.UIRoot, "Top", new Vector2(0, 880), new Vector2(1080, 120));
-        scene.Image(top, "Panel", "Assets/GameMain/Sprites/UI/ui_panel_info.png", new Vector2(-300, 0), new Vector2(400, 90));
-        scene.Image(top, "Coin", "Assets/GameMain/Sprites/UI/ui_coin.png", new Vector2(-440, 0), new Vector2(72, 72));
-        _coins = scene.Text(top, "Txt_Coin", Countdown.Number(12345), new Vector2(-280, 0), new Vector2(260, 60), 34);
+        _fruit = scene.Entity("FlyPlant", scene.Graph.WorldRoot, Vector3.Zero);
+        scene.WorldSprite(_fruit.Find("shouhuo/exp")!, "Assets/GameMain/Sprites/Icon/1003.png");
+        _exp = scene.Entity("FlyExp", scene.Graph.WorldRoot, Vector3.Zero);
+        scene.Form("HomeMainForm");
+        var user = scene.Form("UserForm");
+        user.Find("root/Go_User/Txt_Name")!.GetComponent<Text>()!.Content = "小明的庄园";
+        user.Find("root/Go_User/Txt_LvProgress")!.GetComponent<Text>()!.Content = "Lv.5";
+        _coins = user.Find("root/Go_User/Txt_Money1")!.GetComponent<Text>();
+        _coins!.Content = Countdown.Number(12345);
+        user.Find("root/Go_User/Txt_Money2")!.GetComponent<Text>()!.Content = Countdown.Number(678);
     }
 
     /// <inheritdoc />
@@ -57,5 +89,15 @@ public sealed class GardenScene : FrameScene
         }
 
         _coins!.Content = Countdown.Number(12345 + frame);
+    }
+
+    /// <inheritdoc />
+    public override void Animate()
+    {
+        // The fruit flies from a land to the warehouse button, the experience to the avatar, over a second each.
+        _frame++;
+        var t = (_frame % 60) / 60f;
+        _fruit!.Transform.LocalPosition = Vector3.Lerp(new Vector3(-1.5f, -1f, 0), new Vector3(4f, -8f, 0), t);
+        _exp!.Transform.LocalPosition = Vector3.Lerp(new Vector3(1f, -1f, 0), new Vector3(-4f, 8.5f, 0), t);
     }
 }

@@ -86,7 +86,7 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
     private async Task<bool> One(Random random)
     {
         var player = world.Registered[random.Next(world.Registered.Count)];
-        var client = new SignedClient(world.Server.BaseUrl, world.Secret, player.Token);
+        var client = new SignedClient(world.Servers[random.Next(world.Servers.Count)].BaseUrl, world.Secret, player.Token);
         var roll = random.Next(100);
         try
         {

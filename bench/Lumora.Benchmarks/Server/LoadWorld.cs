@@ -17,15 +17,19 @@ public sealed class LoadWorld : IAsyncDisposable
     private static LoadWorld? _shared;
     private readonly string _folder;
 
-    private LoadWorld(LumoraServer server, string secret, string folder, IReadOnlyList<LoadPlayer> players)
+    private LoadWorld(IReadOnlyList<LumoraServer> servers, string secret, string folder, IReadOnlyList<LoadPlayer> players)
     {
-        Server = server;
+        Servers = servers;
+        Server = servers[0];
         Secret = secret;
         _folder = folder;
         Registered = players;
     }
 
     public LumoraServer Server { get; }
+
+    /// <summary>The instances serving the world (one on SQLite; two sharing a PostgreSQL database).</summary>
+    public IReadOnlyList<LumoraServer> Servers { get; }
 
     public string Secret { get; }
 
@@ -52,23 +56,40 @@ public sealed class LoadWorld : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Server.StopAsync();
+        foreach (var server in Servers)
+        {
+            await server.StopAsync();
+        }
+
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static async Task<LoadWorld> Seed()
+    /// <summary>
+    /// A world of its own: on a SQLite file with one instance, or, given a PostgreSQL database, served by that many
+    /// instances at once.
+    /// </summary>
+    public static async Task<LoadWorld> Seed(string? postgres = null, string? password = null, int instances = 1)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lumora-load", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var secret = Lumora.Server.Security.TokenHasher.NewSecret();
-        var server = await LumoraServer.StartAsync(new LumoraServerOptions
+        var servers = new List<LumoraServer>();
+        for (var i = 0; i < instances; i++)
         {
-            DatabasePath = Path.Combine(folder, "world.db"),
-            AppSecret = secret,
+            servers.Add(await LumoraServer.StartAsync(new LumoraServerOptions
+            {
+                DatabasePath = Path.Combine(folder, "world.db"),
+                PostgresConnection = postgres,
+                DatabasePassword = password,
+                VoiceFolder = Path.Combine(folder, "voice"),
+                AppSecret = secret,
 
-            // The benchmark registers its players from one address.
-            RegistrationsPerMinute = 1_000_000,
-        });
+                // The benchmark registers its players from one address.
+                RegistrationsPerMinute = 1_000_000,
+            }));
+        }
+
+        var server = servers[0];
 
         using var http = new HttpClient();
         var players = new LoadPlayer[Players];
@@ -120,7 +141,7 @@ public sealed class LoadWorld : IAsyncDisposable
             return true;
         });
 
-        return new LoadWorld(server, secret, folder, players);
+        return new LoadWorld(servers, secret, folder, players);
     }
 }
 

@@ -18,8 +18,9 @@ internal sealed class CachedText
     private bool _rich;
     private float _lineSpacing;
 
-    // The reusable layout of a one-line plain text; kept apart so a full layout never writes over it.
+    // The reusable layouts of a one-line plain text and a one-line rich text; kept apart so a full layout never writes over them.
     private TextLayout? _line;
+    private TextLayout? _richLine;
 
     /// <summary>The current layout.</summary>
     public TextLayout? Layout { get; private set; }
@@ -56,8 +57,20 @@ internal sealed class CachedText
             }
         }
 
+        if (text.VisibleCharacters < 0 && TextLayout.IsRichLine(content, text.RichText) && RichLine(text, font, width, height, h, v) is { } rich)
+        {
+            _richLine = rich;
+            Layout = rich;
+            return;
+        }
+
         Layout = FullLayout(text, font, width, height, h, v);
     }
+
+    // Runs measured from cached advances, as a plain line is; the measuring delegate is made once per font.
+    private TextLayout? RichLine(Text text, DynamicSpriteFont font, float width, float height, TextAlign h, TextAlign v) =>
+        TextLayout.RichLine(_richLine, text.Content, LineMeasure.Of(font), font.LineHeight * text.LineSpacing, new Vector2(width, height),
+            text.HorizontalOverflow == TextOverflow.Wrap ? width : null, h, v);
 
     // Apart from Rebuild: the measuring lambda's closure would otherwise be made on every call, fast path too.
     private static TextLayout FullLayout(Text text, DynamicSpriteFont font, float width, float height, TextAlign h, TextAlign v)

@@ -18,4 +18,10 @@ public interface IDrawRecorder
 
     /// <summary>A string, as passed to the batch.</summary>
     void Text(DynamicSpriteFont font, string text, Vector2 position, Color color);
+
+    /// <summary>A hole mask rendered into its target before the frame (<paramref name="index"/> in this frame's order).</summary>
+    void PrepareMask(HoleShape shape, int index);
+
+    /// <summary>A prepared mask drawn over what is below it.</summary>
+    void DrawMask(int index, float alpha);
 }

@@ -10,6 +10,10 @@ namespace Lumora.Desktop.Rendering;
 internal static class LineMeasure
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<DynamicSpriteFont, Dictionary<char, float>> Advances = [];
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<DynamicSpriteFont, Func<string, float>> Measures = [];
+
+    /// <summary>A measuring function of the font (made once per font), for layouts that take one.</summary>
+    public static Func<string, float> Of(DynamicSpriteFont font) => Measures.GetValue(font, f => s => Width(f, s));
 
     /// <summary>The advance width of <paramref name="text"/> in <paramref name="font"/>; kerning between characters is left out.</summary>
     public static float Width(DynamicSpriteFont font, string text)

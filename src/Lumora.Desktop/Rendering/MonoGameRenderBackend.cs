@@ -25,6 +25,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     private readonly string _assetRoot;
     private readonly ConditionalWeakTable<Text, CachedText> _texts = [];
     private readonly ConditionalWeakTable<Texture, UploadedTexture> _uploads = [];
+    private byte[] _premultiplied = [];
     private readonly Dictionary<string, FontLibrary> _namedFonts = new(StringComparer.Ordinal);
     private readonly List<int> _maskIndex = [];
     private readonly OcclusionPass _occlusion = new();
@@ -112,6 +113,7 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                         DrawSprite(command);
                         break;
                     case DrawKind.Image when IsHoleMask(command.Source):
+                        _context.Recorder?.DrawMask(_maskIndex[mask], 1);
                         _context.Masks.Draw(_context.Batch, _maskIndex[mask++], 1);
                         break;
                     case DrawKind.Image:
@@ -179,7 +181,9 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
                 material.GetFloat("_Slider") * scale,
                 rect,
                 new XnaVector2(material.GetFloat("_SliderX") * scale, material.GetFloat("_SliderY") * scale));
-            _maskIndex.Add(_context.Masks.Prepare(_context.Batch, shape));
+            var index = _context.Masks.Prepare(_context.Batch, shape);
+            _context.Recorder?.PrepareMask(shape, index);
+            _maskIndex.Add(index);
         }
     }
 
@@ -388,16 +392,23 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             upload.Texture ??= new Texture2D(_context.Device, texture.Width, texture.Height);
             upload.Picture ??= PictureTexture.Own(upload.Texture);
-            upload.Texture.SetData(Premultiply(texture.Pixels));
+            var length = texture.Pixels.Length;
+            upload.Texture.SetData(Premultiply(texture.Pixels, ref _premultiplied), 0, length);
             upload.Version = texture.Version;
         }
 
         return upload.Picture;
     }
 
-    private static byte[] Premultiply(byte[] rgba)
+    // Into one buffer kept for every upload: a list scrolling new avatars into view uploads one every few frames.
+    private static byte[] Premultiply(byte[] rgba, ref byte[] buffer)
     {
-        var result = new byte[rgba.Length];
+        if (buffer.Length < rgba.Length)
+        {
+            buffer = new byte[rgba.Length];
+        }
+
+        var result = buffer;
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];

@@ -65,6 +65,67 @@ public sealed class TextLayout
         return layout;
     }
 
+    /// <summary>True when a text is one line with tags (no line break): a coloured log line, a name in a colour.</summary>
+    public static bool IsRichLine(string text, bool richText) =>
+        richText && text.AsSpan().IndexOfAny('\n', '\r') < 0 && text.Contains('<', StringComparison.Ordinal);
+
+    /// <summary>
+    /// Lays out one line of rich text from its runs and their widths, one segment per run, reusing
+    /// <paramref name="reuse"/> (a layout made by this method before): a recycled list cell showing its next line
+    /// allocates only the runs' strings. Null when the line is wider than <paramref name="wrapWidth"/> (it wraps).
+    /// </summary>
+    public static TextLayout? RichLine(TextLayout? reuse, string text, Func<string, float> measure, float lineHeight, Vector2 box,
+        float? wrapWidth, TextAlign horizontal, TextAlign vertical)
+    {
+        var runs = t_Runs ??= [];
+        var widths = t_Widths ??= [];
+        runs.Clear();
+        widths.Clear();
+        Lumora.Framework.Rendering.RichText.Parse(text, runs);
+        var width = 0f;
+        foreach (var run in runs)
+        {
+            var w = measure(run.Text);
+            widths.Add(w);
+            width += w;
+        }
+
+        if (wrapWidth is { } limit && width > limit + 0.5f)
+        {
+            return null;
+        }
+
+        var layout = reuse ?? new TextLayout(new List<TextSegment>(4), default, 1);
+        var x = horizontal switch
+        {
+            TextAlign.Center => (box.X - width) / 2,
+            TextAlign.End => box.X - width,
+            _ => 0,
+        };
+        var y = vertical switch
+        {
+            TextAlign.Center => (box.Y - lineHeight) / 2,
+            TextAlign.End => box.Y - lineHeight,
+            _ => 0,
+        };
+        layout._segments.Clear();
+        for (var i = 0; i < runs.Count; i++)
+        {
+            layout._segments.Add(new TextSegment(runs[i].Text, new Vector2(x, y), ToXna(runs[i].Color), runs[i].Bold));
+            x += widths[i];
+        }
+
+        layout.Size = new Vector2(width, lineHeight);
+        layout.Lines = 1;
+        return layout;
+    }
+
+    [ThreadStatic]
+    private static List<Lumora.Framework.Rendering.TextRun>? t_Runs;
+
+    [ThreadStatic]
+    private static List<float>? t_Widths;
+
     /// <summary>The same layout showing only the first <paramref name="characters"/> characters (a typewriter).</summary>
     public TextLayout Truncate(int characters)
     {

@@ -6,13 +6,22 @@ namespace Lumora.Framework.Rendering;
 /// <summary>Reads the rich-text tags used by texts: &lt;color=#RRGGBB[AA]&gt; (any case), &lt;b&gt;, &lt;i&gt;, &lt;size=n&gt; and their closing tags.</summary>
 public static class RichText
 {
+    // Kept per thread between calls: a list cell laying out its line again as it scrolls in should cost only its runs' strings.
+    [ThreadStatic]
+    private static StringBuilder? t_Builder;
+
+    [ThreadStatic]
+    private static Stack<Color>? t_Colors;
+
     /// <summary>Splits rich text into coloured runs; unknown or broken tags stay as typed.</summary>
     public static List<TextRun> Parse(string text, List<TextRun>? runs = null)
     {
         runs ??= [];
-        var colors = new Stack<Color>();
+        var colors = t_Colors ??= new Stack<Color>();
+        var sb = t_Builder ??= new StringBuilder();
+        colors.Clear();
+        sb.Clear();
         var bold = 0;
-        var sb = new StringBuilder();
         var i = 0;
         while (i < text.Length)
         {
@@ -21,10 +30,10 @@ public static class RichText
                 var handled = true;
                 if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
                 {
-                    var value = tag.AsSpan(6).Trim('"');
+                    var value = tag[6..].Trim('"');
                     if (Color.TryParseHex(value, out var c) || TryNamed(value, out c))
                     {
-                        Flush();
+                        Flush(runs, sb, colors, bold);
                         colors.Push(c);
                     }
                     else
@@ -34,7 +43,7 @@ public static class RichText
                 }
                 else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
                 {
-                    Flush();
+                    Flush(runs, sb, colors, bold);
                     if (colors.Count > 0)
                     {
                         colors.Pop();
@@ -42,12 +51,12 @@ public static class RichText
                 }
                 else if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
                 {
-                    Flush();
+                    Flush(runs, sb, colors, bold);
                     bold++;
                 }
                 else if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
                 {
-                    Flush();
+                    Flush(runs, sb, colors, bold);
                     bold = Math.Max(0, bold - 1);
                 }
                 else if (!(tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase) ||
@@ -67,19 +76,19 @@ public static class RichText
             i++;
         }
 
-        Flush();
+        Flush(runs, sb, colors, bold);
         return runs;
+    }
 
-        void Flush()
+    private static void Flush(List<TextRun> runs, StringBuilder sb, Stack<Color> colors, int bold)
+    {
+        if (sb.Length == 0)
         {
-            if (sb.Length == 0)
-            {
-                return;
-            }
-
-            runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0));
-            sb.Clear();
+            return;
         }
+
+        runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0));
+        sb.Clear();
     }
 
     /// <summary>The text with every recognised tag removed.</summary>
@@ -99,10 +108,10 @@ public static class RichText
         return sb.ToString();
     }
 
-    private static bool TryReadTag(string text, int start, out string tag, out int end)
+    private static bool TryReadTag(string text, int start, out ReadOnlySpan<char> tag, out int end)
     {
         end = text.IndexOf('>', start + 1);
-        tag = end > start + 1 ? text.Substring(start + 1, end - start - 1) : string.Empty;
+        tag = end > start + 1 ? text.AsSpan(start + 1, end - start - 1) : default;
         return end > start + 1;
     }
 

@@ -19,7 +19,9 @@ public static class FriendRequests
         var other = call.Fields.Long("game_uid", 1, long.MaxValue);
         return call.Server.Db.Write((db, tx) =>
         {
-            var target = other == call.PlayerId ? null : db.Player(other, tx);
+            // The other side's counts are read and then raised: their row is held too, as the asker's is.
+            var target = other == call.PlayerId ? null : db.QuerySingleOrDefault<PlayerRow>(
+                "SELECT * FROM players WHERE id = @other" + Sql.ForUpdate(db), new { other }, tx);
             if (target is null || target.IsNpc)
             {
                 throw Refusal.NotFound("玩家");
@@ -49,7 +51,7 @@ public static class FriendRequests
             }
 
             db.Execute(
-                "INSERT OR IGNORE INTO friend_requests(from_id, to_id, created_at) VALUES (@me, @other, @now)",
+                "INSERT INTO friend_requests(from_id, to_id, created_at) VALUES (@me, @other, @now) ON CONFLICT DO NOTHING",
                 new { me = call.PlayerId, other, now = call.NowSeconds },
                 tx);
             return false;

@@ -25,7 +25,7 @@ public static partial class GardenApi
         return call.Server.Db.Write((db, tx) =>
         {
             var record = db.QuerySingleOrDefault<PlantRecord>(
-                "SELECT * FROM plants WHERE id = @recordId AND player_id = @ownerId", new { recordId, ownerId }, tx);
+                "SELECT * FROM plants WHERE id = @recordId AND player_id = @ownerId" + Sql.ForUpdate(db), new { recordId, ownerId }, tx);
             var plant = record is null ? null : call.Server.Tables.Plants.GetValueOrDefault(record.PlantId);
             return ownerId == call.PlayerId
                 ? Harvest(call, db, tx, record, plant, season)
@@ -57,7 +57,7 @@ public static partial class GardenApi
             UPDATE plants SET season = season + @more, season_start = @start, ripe_at = @ripe, stolen = 0, ended = @last
             WHERE id = @id AND season = @season AND ended = 0 AND ripe_at <= @start
             """,
-            new { more = last ? 0 : 1, start, ripe = last ? record.RipeAt : Growth.RipeAt(plant, season + 1, start), last, id = record.Id, season },
+            new { more = last ? 0 : 1, start, ripe = last ? record.RipeAt : Growth.RipeAt(plant, season + 1, start), last = last ? 1 : 0, id = record.Id, season },
             tx);
         if (moved != 1)
         {

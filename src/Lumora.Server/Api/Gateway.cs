@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Lumora.Server.Security;
-using Microsoft.Data.Sqlite;
 
 namespace Lumora.Server.Api;
 
@@ -10,11 +9,12 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
 {
     private const int MaxBodyBytes = 64 * 1024;
 
-    private readonly ClientLimits _limits = new(server.Options);
+    private readonly ClientLimits _limits = new(server.Options, server.Db.Dialect.Shared ? server.Db : null);
 
     /// <summary>
-    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole on
-    /// the database writer thread, awaited without blocking a request thread.
+    /// Checks the request and runs the endpoint, answering the envelope whatever happens. A state change runs whole as
+    /// the player's (on SQLite on the database writer thread, on PostgreSQL in one of the instance's turns), awaited
+    /// without blocking a request thread.
     /// </summary>
     public Task Handle(HttpContext http, bool needsToken, Func<Call, object?> endpoint, bool changes = false) =>
         Answer(http, async () =>
@@ -26,7 +26,7 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
             }
 
             Limit(http, call);
-            return await server.Db.WithWriterAsync(() => endpoint(call), http.RequestAborted);
+            return await server.Db.AsPlayerAsync(call.PlayerId, () => endpoint(call), http.RequestAborted);
         });
 
     /// <summary>Refuses a client past its rate of registrations (by address) or of state changes (by player).</summary>
@@ -57,13 +57,14 @@ public sealed class Gateway(GameServer server, ILogger<Gateway> logger)
         {
             answer = new Envelope(Status.Busy, "服务器正忙，请稍后再试", null);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        catch (Exception e) when (server.Db.Dialect.Classify(e) == Storage.DbFailure.Busy)
         {
-            // The file stayed locked past the busy wait (another program, a stalled disk).
-            logger.LogWarning("the database stayed locked on {Path}", http.Request.Path.Value);
+            // The file stayed locked past the busy wait (another program, a stalled disk), or the database server is
+            // out of reach or holds the rows too long: nothing was changed, and the next request tries afresh.
+            logger.LogWarning("the database is busy or unreachable on {Path}: {Reason}", http.Request.Path.Value, e.Message);
             answer = new Envelope(Status.Busy, "服务器正忙，请稍后再试", null);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        catch (Exception e) when (server.Db.Dialect.Classify(e) is Storage.DbFailure.Constraint or Storage.DbFailure.Retry)
         {
             // A table constraint caught what the guards of a concurrent change already settled.
             answer = new Envelope(Status.StateChanged, "状态已变化，请刷新后重试", null);

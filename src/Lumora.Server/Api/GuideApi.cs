@@ -33,14 +33,14 @@ public static class GuideApi
         var task = call.Fields.Int("guide_task_id", GuideRewards.FirstTask, GuideRewards.LastTask);
         return call.Server.Db.Write((db, tx) =>
         {
-            db.Execute("INSERT OR IGNORE INTO guide_done(player_id, task) VALUES (@p, @task)", new { p = call.PlayerId, task }, tx);
+            db.Execute("INSERT INTO guide_done(player_id, task) VALUES (@p, @task) ON CONFLICT DO NOTHING", new { p = call.PlayerId, task }, tx);
             return new Wire.GuideTaskFinshData(Grant(call, db, tx, task) ?? []);
         });
     }
 
     private static List<Wire.RewardInfosItem>? Grant(Call call, IDbConnection db, IDbTransaction tx, int task)
     {
-        var first = db.Execute("INSERT OR IGNORE INTO guide_claimed(player_id, task) VALUES (@p, @task)", new { p = call.PlayerId, task }, tx) == 1;
+        var first = db.Execute("INSERT INTO guide_claimed(player_id, task) VALUES (@p, @task) ON CONFLICT DO NOTHING", new { p = call.PlayerId, task }, tx) == 1;
         if (!first)
         {
             return null;

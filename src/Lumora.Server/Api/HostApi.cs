@@ -46,7 +46,8 @@ public static partial class HostApi
         var name = Guid.NewGuid().ToString("N") + ".wav";
         var folder = VoiceFolder(server);
         var bytes = buffer.ToArray();
-        await server.Db.WithWriterAsync(
+        await server.Db.AsPlayerAsync(
+            call.PlayerId,
             () => server.Db.Write((db, tx) =>
             {
                 // The quota counts the files kept; old ones go with age, so an honest player never meets it.

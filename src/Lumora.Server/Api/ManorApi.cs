@@ -115,7 +115,7 @@ public static class ManorApi
             }
 
             var done = db.Execute(
-                "UPDATE manors SET level = MIN(level + 1, @max), up_end_at = NULL, up_cd = 0 WHERE id = @Id AND up_end_at IS NOT NULL",
+                "UPDATE manors SET level = CASE WHEN level + 1 < @max THEN level + 1 ELSE @max END, up_end_at = NULL, up_cd = 0 WHERE id = @Id AND up_end_at IS NOT NULL",
                 new { manor.Id, max = ManorRules.MaxLevel },
                 tx);
             if (done != 1)

@@ -79,6 +79,9 @@ public static class MapApi
         var to = call.Fields.Int("move_to_manor_num", 1, call.Server.TotalManors);
         call.Server.Db.Write((db, tx) =>
         {
+            // Plots change hands one transaction at a time across instances (as registration takes them), so a
+            // plot seen free here is still free at the update.
+            Storage.Sql.Serialise(db, tx, Storage.SerialKey.Plots);
             var manor = db.ManorOf(call.PlayerId, tx) ?? throw Refusal.NotFound("庄园");
             if (manor.ManorNum == to || db.ExecuteScalar<long>("SELECT COUNT(*) FROM manors WHERE manor_num = @to", new { to }, tx) > 0)
             {

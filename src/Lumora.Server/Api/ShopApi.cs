@@ -57,8 +57,8 @@ public static class ShopApi
                 var counted = db.Execute(
                     """
                     INSERT INTO purchases(player_id, item_id, day, count) VALUES (@p, @seed, @day, @count)
-                    ON CONFLICT(player_id, item_id, day) DO UPDATE SET count = count + excluded.count
-                    WHERE count + excluded.count <= @limit
+                    ON CONFLICT(player_id, item_id, day) DO UPDATE SET count = purchases.count + excluded.count
+                    WHERE purchases.count + excluded.count <= @limit
                     """,
                     new { p = call.PlayerId, seed, day = Day(call), count, limit },
                     tx);

@@ -26,7 +26,7 @@ public static class Views
     {
         var done = db.Execute(
             """
-            UPDATE manors SET level = MIN(level + 1, @max), up_end_at = NULL, up_cd = 0
+            UPDATE manors SET level = CASE WHEN level + 1 < @max THEN level + 1 ELSE @max END, up_end_at = NULL, up_cd = 0
             WHERE player_id = @playerId AND up_end_at IS NOT NULL AND up_end_at <= @now
             """,
             new { playerId, now, max = ManorRules.MaxLevel },

@@ -2,6 +2,7 @@ using Lumora.Server.Api;
 using Lumora.Server.Tables;
 using Lumora.Server.World;
 using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
 namespace Lumora.Server.Hosting;
@@ -53,7 +54,21 @@ public sealed class LumoraServer : IAsyncDisposable
         builder.Services.AddSingleton<Gateway>();
         builder.Services.AddHostedService<NpcHelpAnswerer>();
         builder.Services.AddHostedService<VoiceSweeper>();
+        builder.Services.AddHostedService<HelpEventListener>();
         var app = builder.Build();
+        if (options.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            forwarded.KnownProxies.Clear();
+            forwarded.KnownIPNetworks.Clear();
+            foreach (var proxy in options.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+
+            app.UseForwardedHeaders(forwarded);
+        }
+
         Routes.Map(app);
         await app.StartAsync(cancellationToken);
 

@@ -6,8 +6,20 @@ public sealed class LumoraServerOptions
     /// <summary>Address to listen on; port 0 picks a free one.</summary>
     public string Url { get; set; } = "http://127.0.0.1:0";
 
-    /// <summary>The SQLite database file (created when missing).</summary>
+    /// <summary>
+    /// The SQLite database file (created when missing). With <see cref="PostgresConnection"/> set it only names the
+    /// place of the kept secret and the default voice folder.
+    /// </summary>
     public required string DatabasePath { get; set; }
+
+    /// <summary>
+    /// A PostgreSQL connection string (without its password); set, the world lives in that database instead of the
+    /// file, and several instances may share it.
+    /// </summary>
+    public string? PostgresConnection { get; set; }
+
+    /// <summary>The PostgreSQL password, read by the caller from the environment or a file; never logged.</summary>
+    public string? DatabasePassword { get; set; }
 
     /// <summary>The shared signing secret: 32 hexadecimal digits, the same as the client's.</summary>
     public required string AppSecret { get; set; }
@@ -15,7 +27,10 @@ public sealed class LumoraServerOptions
     /// <summary>Folder of Plant.txt, Item.txt, House.txt and SpeedCard.txt; null means Assets/GameMain/DataTables beside the program.</summary>
     public string? DataTablesFolder { get; set; }
 
-    /// <summary>Folder for uploaded voice messages; null means a folder beside the database.</summary>
+    /// <summary>
+    /// Folder for uploaded voice messages; null means a folder beside the database. Instances sharing a database share
+    /// this folder too.
+    /// </summary>
     public string? VoiceFolder { get; set; }
 
     /// <summary>Pages of the world map (six manors each).</summary>
@@ -47,6 +62,13 @@ public sealed class LumoraServerOptions
     /// the address the server listens on.
     /// </summary>
     public string? PublicBaseUrl { get; set; }
+
+    /// <summary>
+    /// Reverse proxies whose X-Forwarded-For names the client: behind one, every request comes from the proxy's
+    /// address, and the registrations limited per address would be limited for everybody at once. Empty: none trusted,
+    /// the header is ignored (anyone can write it).
+    /// </summary>
+    public IList<System.Net.IPAddress> TrustedProxies { get; } = [];
 
     /// <summary>Voice files one player may keep at a time.</summary>
     public int VoiceFilesPerPlayer { get; set; } = 20;

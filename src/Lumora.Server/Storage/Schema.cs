@@ -1,9 +1,13 @@
+using System.Data.Common;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Lumora.Server.Storage;
 
-/// <summary>The versioned schema: each step moves the file one version on, kept in PRAGMA user_version.</summary>
+/// <summary>
+/// The versioned schema: each step moves the database one version on (SQLite keeps it in PRAGMA user_version). The
+/// steps are written once, in SQLite's type names; the dialect gives them PostgreSQL's.
+/// </summary>
 public static class Schema
 {
     private static readonly string[] Steps =
@@ -145,18 +149,27 @@ public static class Schema
         CREATE INDEX voices_player ON voices(player_id, created_at);
         CREATE INDEX voices_age ON voices(created_at);
         """,
+        """
+        CREATE TABLE rate_buckets(
+            key TEXT PRIMARY KEY,
+            tokens DOUBLE PRECISION NOT NULL,
+            at_ms INTEGER NOT NULL);
+        """,
     ];
 
-    /// <summary>The version a fully migrated file has.</summary>
+    /// <summary>The version a fully migrated database has.</summary>
     public static int Version => Steps.Length;
 
-    /// <summary>Brings the file up to the current version; each step commits on its own.</summary>
-    public static void Migrate(SqliteConnection connection) => Migrate(connection, Steps.Length);
+    /// <summary>Brings the database up to the current version; each step commits on its own.</summary>
+    public static void Migrate(SqlDialect dialect, DbConnection connection) => Migrate(dialect, connection, Steps.Length);
 
-    /// <summary>Brings the file up to the given version only (a file as an older server left it).</summary>
-    internal static void Migrate(SqliteConnection connection, int upTo)
+    /// <summary>Brings a SQLite file up to the given version only (a file as an older server left it).</summary>
+    internal static void Migrate(SqliteConnection connection, int upTo) =>
+        Migrate(new SqliteDialect(connection.DataSource, TimeSpan.FromSeconds(3), null), connection, upTo);
+
+    private static void Migrate(SqlDialect dialect, DbConnection connection, int upTo)
     {
-        var version = connection.ExecuteScalar<int>("PRAGMA user_version;");
+        var version = dialect.SchemaVersion(connection, null);
         if (version > Steps.Length)
         {
             throw new InvalidOperationException($"the database has schema version {version}, newer than this server's {Steps.Length}");
@@ -165,8 +178,8 @@ public static class Schema
         for (var step = version; step < Math.Min(upTo, Steps.Length); step++)
         {
             using var transaction = connection.BeginTransaction();
-            connection.Execute(Steps[step], transaction: transaction);
-            connection.Execute($"PRAGMA user_version = {step + 1};", transaction: transaction);
+            connection.Execute(dialect.Step(Steps[step]), transaction: transaction);
+            dialect.SetSchemaVersion(connection, transaction, step + 1);
             transaction.Commit();
         }
     }

@@ -18,7 +18,7 @@ public static class Store
 
     public static void MakeFriends(this IDbConnection db, long a, long b, IDbTransaction tx) =>
         db.Execute(
-            "INSERT OR IGNORE INTO friends(player_id, friend_id) VALUES (@a, @b), (@b, @a)",
+            "INSERT INTO friends(player_id, friend_id) VALUES (@a, @b), (@b, @a) ON CONFLICT DO NOTHING",
             new { a, b },
             tx);
 
@@ -27,7 +27,7 @@ public static class Store
         db.Execute(
             """
             INSERT INTO backpack(player_id, item_id, count) VALUES (@playerId, @itemId, @count)
-            ON CONFLICT(player_id, item_id) DO UPDATE SET count = count + excluded.count
+            ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count
             """,
             new { playerId, itemId, count },
             tx);
@@ -56,7 +56,8 @@ public static class Store
     /// <summary>Grants experience along the level curve.</summary>
     public static void AddExp(this IDbConnection db, long playerId, int gained, IDbTransaction tx)
     {
-        var player = db.Player(playerId, tx) ?? throw new InvalidOperationException("player vanished inside its own change");
+        // Read under the row's lock: two instances granting at once must not both start from the same total.
+        var player = db.QuerySingleOrDefault<PlayerRow>("SELECT * FROM players WHERE id = @playerId" + Sql.ForUpdate(db), new { playerId }, tx) ?? throw new InvalidOperationException("player vanished inside its own change");
         var (level, exp) = LevelCurve.Add(player.Level, player.Exp, gained);
         db.Execute("UPDATE players SET level = @level, exp = @exp WHERE id = @playerId", new { level, exp, playerId }, tx);
     }
@@ -78,6 +79,6 @@ public static class Store
             INSERT INTO op_log(player_id, type, other_id, item_id, count, grape_coins, self, at_ms)
             VALUES (@playerId, @type, @otherId, @itemId, @count, @grapeCoins, @self, @atMs)
             """,
-            new { playerId, type, otherId, itemId, count, grapeCoins, self, atMs },
+            new { playerId, type, otherId, itemId, count, grapeCoins, self = self ? 1 : 0, atMs },
             tx);
 }

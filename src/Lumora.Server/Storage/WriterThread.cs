@@ -53,7 +53,9 @@ public sealed class WriterThread : IDisposable
 
         var job = new Job(() => work());
         _queue.Add(job);
-        if (!job.Done.Task.Wait(wait) && job.Abandon())
+        // Waited on the handle, not with Task.Wait, so that a refusal thrown by the work reaches the caller as itself
+        // rather than wrapped in an AggregateException (which would answer as a server fault).
+        if (!((IAsyncResult)job.Done.Task).AsyncWaitHandle.WaitOne(wait) && job.Abandon())
         {
             throw new DatabaseBusyException();
         }

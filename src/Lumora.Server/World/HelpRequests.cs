@@ -105,7 +105,7 @@ public static class HelpRequests
             var level = type == AskForHelp ? manor.Level + 1 : Need.TargetLevel(manor);
             var item = type == AskForClaim ? prop : null;
             var earlier = db.Query<long?>(
-                "SELECT answered_at FROM asks WHERE asker_id = @me AND helper_id = @target AND ask_type = @type AND for_level = @level AND (prop_id IS @item) AND (answered_at IS NOT NULL OR expires_at > @now)",
+                "SELECT answered_at FROM asks WHERE asker_id = @me AND helper_id = @target AND ask_type = @type AND for_level = @level AND (prop_id IS NOT DISTINCT FROM @item) AND (answered_at IS NOT NULL OR expires_at > @now)",
                 new { me = call.PlayerId, target, type, level, item, now },
                 tx).ToList();
             if (earlier.Any(a => a is null))
@@ -197,8 +197,11 @@ public static class HelpRequests
     {
         var answered = server.Db.Write((db, tx) =>
         {
-            var ask = db.QuerySingleOrDefault<AskRow>("SELECT * FROM asks WHERE id = @askId", new { askId }, tx)
+            // The request's row is held until commit, so that two instances (or a player and the non-player answerer)
+            // cannot both answer it; the asker's row too, so that what the upgrade lacks is read as it stays.
+            var ask = db.QuerySingleOrDefault<AskRow>("SELECT * FROM asks WHERE id = @askId" + Sql.ForUpdate(db), new { askId }, tx)
                 ?? throw Refusal.NotFound("求助");
+            Sql.LockPlayer(db, tx, ask.AskerId);
             if (ask.HelperId != helperId)
             {
                 throw new Refusal(Status.NotYours, "这条求助不是发给你的");
@@ -252,7 +255,7 @@ public static class HelpRequests
             // Only the upgrade asked about, and never past its end.
             var card = server.Tables.SpeedCards.Values.OrderBy(c => c.Id).FirstOrDefault();
             var sped = manor is { UpEndAt: not null } && manor.Level + 1 == ask.ForLevel && db.Execute(
-                "UPDATE manors SET up_end_at = MAX(@now, up_end_at - @seconds) WHERE player_id = @AskerId AND up_end_at IS NOT NULL",
+                "UPDATE manors SET up_end_at = CASE WHEN up_end_at - @seconds > @now THEN up_end_at - @seconds ELSE @now END WHERE player_id = @AskerId AND up_end_at IS NOT NULL",
                 new { now, seconds = Need.SpeedUpSeconds(server), ask.AskerId },
                 tx) == 1;
             if (!sped)
@@ -298,6 +301,9 @@ public static class HelpRequests
             "INSERT INTO help_events(player_id, event_type, ask_id, at_ms) VALUES (@AskerId, @eventType, @Id, @nowMs)",
             new { ask.AskerId, eventType, ask.Id, nowMs },
             tx);
+
+        // The asker's long poll may wait on another instance.
+        Sql.Notify(db, tx, HelpEventListener.Channel);
         return true;
     }
 

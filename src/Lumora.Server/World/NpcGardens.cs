@@ -34,7 +34,9 @@ public sealed class NpcGardens(GameServer server)
     /// <summary>Brings a non-player garden up to now; does nothing for a real player.</summary>
     public void Tend(IDbConnection db, IDbTransaction tx, long playerId, long now)
     {
-        var npc = db.ExecuteScalar<bool>("SELECT is_npc FROM players WHERE id = @playerId", new { playerId }, tx);
+        // The farmer's row is held until commit: another instance tending the same garden waits and then finds it
+        // tended, instead of planting the same lands twice.
+        var npc = db.ExecuteScalar<bool>("SELECT is_npc FROM players WHERE id = @playerId" + Sql.ForUpdate(db), new { playerId }, tx);
         if (!npc)
         {
             return;
@@ -49,7 +51,7 @@ public sealed class NpcGardens(GameServer server)
             {
                 db.Execute(
                     "INSERT INTO lands(player_id, config_id, unlocked) VALUES (@playerId, @config, @open)",
-                    new { playerId, config, open = config <= unlocked },
+                    new { playerId, config, open = config <= unlocked ? 1 : 0 },
                     tx);
             }
 
@@ -112,7 +114,7 @@ public sealed class NpcGardens(GameServer server)
             INSERT INTO plants(land_id, player_id, plant_id, season, season_start, ripe_at, ended, stolen)
             VALUES (@landId, @playerId, @plantId, @season, @start, @ripe, @ended, 0)
             """,
-            new { landId, playerId, plantId = plant.Id, season, start, ripe = Growth.RipeAt(plant, season, start), ended },
+            new { landId, playerId, plantId = plant.Id, season, start, ripe = Growth.RipeAt(plant, season, start), ended = ended ? 1 : 0 },
             tx);
     }
 }

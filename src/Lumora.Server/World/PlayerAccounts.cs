@@ -63,6 +63,8 @@ public sealed class PlayerAccounts(GameServer server)
             var uid = UidBase + id;
             db.Execute("UPDATE players SET uid = @uid WHERE id = @id", new { uid, id }, tx);
 
+            // Two instances registering at once must not both take the same first free plot.
+            Sql.Serialise(db, tx, SerialKey.Plots);
             var num = Plots.FirstFree(db, tx);
             if (num > server.TotalManors)
             {
@@ -76,7 +78,7 @@ public sealed class PlayerAccounts(GameServer server)
             {
                 db.Execute(
                     "INSERT INTO lands(player_id, config_id, unlocked) VALUES (@id, @config, @open)",
-                    new { id, config, open = config <= LandRules.UnlockedAtStart },
+                    new { id, config, open = config <= LandRules.UnlockedAtStart ? 1 : 0 },
                     tx);
             }
 

@@ -1,5 +1,6 @@
 using Dapper;
 using Lumora.Server.Rules;
+using Lumora.Server.Storage;
 
 namespace Lumora.Server.World;
 
@@ -12,6 +13,8 @@ public static class WorldSeeder
     {
         server.Db.Write((db, tx) =>
         {
+            // Instances starting together on one database: the first seeds, the others wait and find it seeded.
+            Sql.Serialise(db, tx, SerialKey.Seeding);
             if (db.ExecuteScalar<string>("SELECT value FROM world WHERE key = 'seeded'", transaction: tx) is not null)
             {
                 return 0;

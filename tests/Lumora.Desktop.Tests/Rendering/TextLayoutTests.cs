@@ -49,6 +49,44 @@ public sealed class TextLayoutTests
     public void Only_one_line_without_tags_takes_the_in_place_layout(string text, bool richText, bool plain) =>
         Assert.Equal(plain, TextLayout.IsPlainLine(text, richText));
 
+    [Theory]
+    [InlineData("<Color=#98592E>12-05 03:45</Color> <Color=#1F7FC8>小明</Color>偷取了", TextAlign.Start, TextAlign.Center)]
+    [InlineData("求助时间：<Color=#FF6F6F>01:02:05</Color>", TextAlign.Center, TextAlign.Center)]
+    [InlineData("<b>Lv.5</b> <color=#00000000>hidden</color>", TextAlign.End, TextAlign.End)]
+    public void A_rich_line_laid_out_in_place_draws_what_the_full_layout_draws(string text, TextAlign h, TextAlign v)
+    {
+        var box = new Vector2(600, 60);
+        var full = TextLayout.Build(text, richText: true, Measure, 20, box, wrap: true, h, v);
+        var line = TextLayout.RichLine(null, text, Measure, 20, box, box.X, h, v)!;
+
+        Assert.Equal(Drawn(full), Drawn(line));
+        Assert.Equal((full.Size, full.Lines), (line.Size, line.Lines));
+    }
+
+    [Fact]
+    public void A_rich_line_laid_out_again_reuses_its_layout_and_one_too_wide_to_fit_wraps_in_the_full_layout()
+    {
+        var first = TextLayout.RichLine(null, "<color=#FF0000>7</color>/9", Measure, 20, new Vector2(200, 60), null, TextAlign.Start, TextAlign.Start)!;
+        var again = TextLayout.RichLine(first, "<color=#FF0000>8</color>/9", Measure, 20, new Vector2(200, 60), null, TextAlign.Start, TextAlign.Start)!;
+        var tooWide = TextLayout.RichLine(again, "<color=#FF0000>1234567890</color>12345", Measure, 20, new Vector2(100, 60), 100, TextAlign.Start, TextAlign.Start);
+
+        Assert.Same(first, again);
+        Assert.Equal(["8", "/9"], again.Segments.Select(s => s.Text));
+        Assert.Null(tooWide);
+    }
+
+    [Theory]
+    [InlineData("<color=#FF0000>00:12</color>", true, true)]
+    [InlineData("<color=#FF0000>00:12</color>", false, false)]
+    [InlineData("00:12", true, false)]
+    [InlineData("<b>two</b>\nlines", true, false)]
+    public void Only_one_line_with_tags_takes_the_rich_line_layout(string text, bool richText, bool rich) =>
+        Assert.Equal(rich, TextLayout.IsRichLine(text, richText));
+
+    // What the player sees of a layout: each character with its colour, weight and place, however the runs are cut.
+    private static List<(char, Color?, bool, float, float)> Drawn(TextLayout layout) =>
+        [.. layout.Segments.SelectMany(s => s.Text.Select((c, i) => (c, s.Color, s.Bold, s.Offset.X + (i * 10), s.Offset.Y)))];
+
     [Fact]
     public void Latin_words_wrap_whole_and_the_space_at_the_break_vanishes()
     {

@@ -19,6 +19,8 @@ public sealed class ProcessStateTests
         ["AppLogic.GameEntry.s_UnloadLock"] = "guards that registration",
         ["Lumora.Framework.Utility.Json.s_helper"] = "the JSON facility is installed once per process and holds no state",
         ["Lumora.Framework.ReferencePool.ReferencePool.s_collections"] = "pools of cleared instances: what a run returns carries nothing over",
+        ["Lumora.Framework.Rendering.RichText.t_Builder"] = "the tag reader's scratch buffer, cleared at every use: nothing passes from one text to the next",
+        ["Lumora.Framework.Rendering.RichText.t_Colors"] = "the tag reader's colour stack, cleared at every use",
     };
 
     [Fact]

@@ -24,6 +24,14 @@ public sealed class ApiClient(HttpClient http, string baseUrl, string secret, Ma
 
     public HttpClient Http => http;
 
+    /// <summary>The same player, signed in the same way, talking to another instance of the server.</summary>
+    public ApiClient Via(TestWorld instance) => new(http, instance.Server.BaseUrl, secret, clock)
+    {
+        Token = Token,
+        GameUid = GameUid,
+        ManorId = ManorId,
+    };
+
     public string BaseUrl => baseUrl;
 
     /// <summary>The 27 common parameters, as of now on the test clock.</summary>

@@ -3,16 +3,21 @@ using Lumora.Server.Hosting;
 
 namespace Lumora.Server.Tests.Support;
 
-/// <summary>A real server on loopback over a SQLite file in a temporary folder, with a hand-driven clock.</summary>
+/// <summary>
+/// A real server on loopback over a SQLite file in a temporary folder, or over a database of its own in the test run's
+/// PostgreSQL cluster, with a hand-driven clock.
+/// </summary>
 public sealed class TestWorld : IAsyncDisposable
 {
     public const string Secret = "00112233445566778899aabbccddeeff";
 
-    private TestWorld(string folder, ManualClock clock, LumoraServer server)
+    private TestWorld(string folder, ManualClock clock, LumoraServer server, Store store, string? database)
     {
         Folder = folder;
         Clock = clock;
         Server = server;
+        Store = store;
+        Database = database;
         Http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
     }
 
@@ -26,13 +31,29 @@ public sealed class TestWorld : IAsyncDisposable
 
     public GameServer Game => Server.Game;
 
+    public Store Store { get; }
+
+    /// <summary>The PostgreSQL database's name (null on SQLite).</summary>
+    public string? Database { get; }
+
     /// <summary>Leaves the folder in place on dispose, for a test that starts a second server on the same file.</summary>
     public bool KeepFolder { get; set; }
 
+    /// <summary>Leaves the PostgreSQL database on dispose, for another instance that still serves it.</summary>
+    public bool KeepDatabase { get; set; }
+
     /// <summary>Starts on a fresh database; the clock starts at 10:00 UTC so a test can cross midnight on purpose.</summary>
-    public static async Task<TestWorld> Start(Action<LumoraServerOptions>? configure = null, string? folder = null, ManualClock? clock = null)
+    public static async Task<TestWorld> Start(
+        Action<LumoraServerOptions>? configure = null, string? folder = null, ManualClock? clock = null, Store store = Store.Sqlite, string? database = null)
     {
         folder ??= Path.Combine(Path.GetTempPath(), "lumora-server-tests", Guid.NewGuid().ToString("N"));
+        if (store == Store.Postgres)
+        {
+            var cluster = PostgresCluster.Instance;
+            Assert.True(cluster.Unavailable is null, cluster.Unavailable);
+            database ??= cluster.NewDatabase();
+        }
+
         FixtureTables.Write(Path.Combine(folder, "tables"));
         clock ??= new ManualClock(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
         var options = new LumoraServerOptions
@@ -49,8 +70,26 @@ public sealed class TestWorld : IAsyncDisposable
             // Every test registers its cast from one address; the limit itself has its own test.
             RegistrationsPerMinute = 1000,
         };
+        if (database is not null)
+        {
+            options.PostgresConnection = PostgresCluster.Instance.ConnectionString(database);
+            options.DatabasePassword = PostgresCluster.Instance.Password;
+            options.VoiceFolder = Path.Combine(folder, "voice");
+        }
+
         configure?.Invoke(options);
-        return new TestWorld(folder, clock, await LumoraServer.StartAsync(options));
+        return new TestWorld(folder, clock, await LumoraServer.StartAsync(options), store, database);
+    }
+
+    /// <summary>
+    /// A second server instance on this world's database (and voice folder), with its own settings and port: the two
+    /// serve one world. It shares the clock; disposing it leaves the database to this world.
+    /// </summary>
+    public async Task<TestWorld> Second(Action<LumoraServerOptions>? configure = null)
+    {
+        var second = await Start(configure, Folder, Clock, Store, Database);
+        second.KeepFolder = true;
+        return second;
     }
 
     public ApiClient Anonymous() => new(Http, Server.BaseUrl, Secret, Clock);
@@ -69,7 +108,7 @@ public sealed class TestWorld : IAsyncDisposable
     /// <summary>Test set-up straight into the file: items for a player.</summary>
     public void Give(ApiClient player, int item, long count) =>
         Game.Db.Write((db, tx) => db.Execute(
-            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = count + excluded.count",
+            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count",
             new { p = player.GameUid, item, count },
             tx));
 
@@ -102,6 +141,11 @@ public sealed class TestWorld : IAsyncDisposable
     {
         Http.Dispose();
         await Server.StopAsync();
+        if (Database is not null && !KeepDatabase && !KeepFolder)
+        {
+            PostgresCluster.Instance.DropDatabase(Database);
+        }
+
         if (KeepFolder)
         {
             return;
