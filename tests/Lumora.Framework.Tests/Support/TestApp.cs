@@ -59,8 +59,9 @@ public sealed class TestApp : IDisposable
             Run(1);
             if (!condition())
             {
-                // Background work finishes on other threads; give them a moment between frames.
-                Thread.Sleep(1);
+                // Background work finishes on other threads; give them a moment between frames, and a longer one
+                // once the wait drags on (a loaded machine starts threads late), without adding game time.
+                Thread.Sleep(i < 60 ? 1 : 10);
             }
         }
 
