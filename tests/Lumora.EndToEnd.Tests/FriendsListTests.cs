@@ -135,8 +135,10 @@ public sealed class FriendsListTests : IDisposable
 
         player.Type(Form + "/Input_Finder", wanted.nick);
         player.Tap(Form + "/Btn_Finder");
-        await player.RunUntil(() => form.ItemDatas.Count == 1, "the search result");
-        Assert.Equal(wanted.game_uid, form.ItemDatas[0].game_uid);
+        // Non-player farmers' nicknames are drawn from short word lists, so two friends may share one.
+        await player.RunUntil(() => player.Text(Form + "/Txt_Page") == "1/1" && form.ItemDatas.Count > 0
+            && form.ItemDatas.All(f => f.nick!.Contains(wanted.nick!, StringComparison.Ordinal)), "the search result");
+        Assert.Contains(form.ItemDatas, f => f.game_uid == wanted.game_uid);
         Assert.Equal("1/1", player.Text(Form + "/Txt_Page"));
         Assert.Equal(wanted.nick, form.keyword);
 
