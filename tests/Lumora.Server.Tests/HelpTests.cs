@@ -149,8 +149,9 @@ public sealed class HelpTests
         var player = await world.NewPlayer();
         using var own = new HttpClient();
         var poller = new ApiClient(own, world.Server.BaseUrl, TestWorld.Secret, world.Clock) { Token = player.Token, GameUid = player.GameUid };
+        var asked = world.Game.HelpEvents.Asked;
         var poll = Poll(poller, 0, 30);
-        await Task.Delay(300);
+        await world.UntilPolled(asked);
 
         var stopping = world.DisposeAsync().AsTask();
         var first = await Task.WhenAny(stopping, Task.Delay(TimeSpan.FromSeconds(20)));

@@ -143,8 +143,9 @@ public sealed class InstancesTests
         Assert.Equal(wav, await b.Http.GetByteArrayAsync($"{b.Server.BaseUrl}/host/voice/{name}"));
 
         // The asker waits on instance B for up to 30 s; the helper answers through A.
+        var asked = b.Game.HelpEvents.Asked;
         var waiting = asker.Via(b).Get("/host/events", ("after", "0"), ("wait", "30"));
-        await Task.Delay(300);
+        await b.UntilPolled(asked);
         var answerer = helper.Via(a);
         (await answerer.Post("/host/asks/answer", new { ask_id = open.Long("ask_id") })).Ok();
 

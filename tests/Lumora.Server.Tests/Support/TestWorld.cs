@@ -31,6 +31,17 @@ public sealed class TestWorld : IAsyncDisposable
 
     public GameServer Game => Server.Game;
 
+    /// <summary>Waits until a help-event poll has asked this instance for the next event after <paramref name="asked"/> asks.</summary>
+    public async Task UntilPolled(int asked)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Game.HelpEvents.Asked <= asked)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no poll reached its wait");
+            await Task.Yield();
+        }
+    }
+
     public Store Store { get; }
 
     /// <summary>The PostgreSQL database's name (null on SQLite).</summary>
