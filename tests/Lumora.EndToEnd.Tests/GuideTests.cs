@@ -120,6 +120,10 @@ public sealed class GuideTests : IDisposable
         {
             await game.RunUntil(() => GameEntry.Guide.IsInGuide(), what: "the tutorial", maxGameSeconds: 30);
             await game.PlayUntil(() => !GameEntry.Guide.IsInGuide());
+
+            // The last task's finish is sent as the tutorial ends: the player closes the game once it is answered.
+            await game.RunUntil(() => GameEntry.WebRequest.WorkingAgentCount == 0 && GameEntry.WebRequest.WaitingTaskCount == 0,
+                what: "the last requests answered");
         }
 
         await using var again = await Launch();
