@@ -13,15 +13,22 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
 {
     private const string Game = "/api/auth/lm_game";
 
+    // The upper bounds of the rolls of each kind of request of the mix, in the order of KindNames.
+    private static readonly int[] KindBounds = [16, 32, 46, 56, 66, 78, 89, 100];
+
     public static LoadFigures Closed(LoadWorld world, HttpClient http, int clients, int requests) =>
         new LoadRun(world, http).RunClosed(clients, requests).GetAwaiter().GetResult();
 
     public static LoadFigures Paced(LoadWorld world, HttpClient http, int perSecond, TimeSpan length) =>
         new LoadRun(world, http).RunPaced(perSecond, length).GetAwaiter().GetResult();
 
+    /// <summary>The names of the mix's kinds of request, in the order of <see cref="LoadFigures.Kinds"/>.</summary>
+    public static readonly string[] KindNames = ["user", "map page", "garden", "warehouse", "friends", "sell", "buy", "exchange"];
+
     private async Task<LoadFigures> RunClosed(int clients, int requests)
     {
         var times = new double[requests];
+        var kinds = new byte[requests];
         var errors = 0;
         var next = -1;
         var clock = Stopwatch.StartNew();
@@ -32,21 +39,24 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
             while ((i = Interlocked.Increment(ref next)) < requests)
             {
                 var started = Stopwatch.GetTimestamp();
-                if (!await One(random))
+                var (kind, ok) = await One(random);
+                if (!ok)
                 {
                     Interlocked.Increment(ref errors);
                 }
 
                 times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                kinds[i] = kind;
             }
         }));
-        return LoadFigures.Of(times, errors, clock.Elapsed);
+        return LoadFigures.Of(times, errors, clock.Elapsed, kinds);
     }
 
     private async Task<LoadFigures> RunPaced(int perSecond, TimeSpan length)
     {
         var count = (int)(perSecond * length.TotalSeconds);
         var times = new double[count];
+        var kinds = new byte[count];
         var errors = 0;
         var random = new Random(perSecond);
         var clock = Stopwatch.StartNew();
@@ -63,12 +73,14 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
                 running.Add(Task.Run(async () =>
                 {
                     var started = Stopwatch.GetTimestamp();
-                    if (!await One(new Random(seed)))
+                    var (kind, ok) = await One(new Random(seed));
+                    if (!ok)
                     {
                         Interlocked.Increment(ref errors);
                     }
 
                     times[index] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    kinds[index] = kind;
                 }));
             }
 
@@ -76,18 +88,20 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
         }
 
         await Task.WhenAll(running);
-        return LoadFigures.Of(times, errors, clock.Elapsed);
+        return LoadFigures.Of(times, errors, clock.Elapsed, kinds);
     }
 
     /// <summary>
     /// One request of the mix, about a third of them writes: user 16 %, map page 16 %, a garden 14 %, warehouse 10 %,
     /// friend list 10 %; selling a seed 12 %, buying one 11 %, exchanging a coin 11 %. Any answer but success is an error.
+    /// Answers the kind (an index of <see cref="KindNames"/>) and whether it succeeded.
     /// </summary>
-    private async Task<bool> One(Random random)
+    private async Task<(byte Kind, bool Ok)> One(Random random)
     {
         var player = world.Registered[random.Next(world.Registered.Count)];
         var client = new SignedClient(world.Servers[random.Next(world.Servers.Count)].BaseUrl, world.Secret, player.Token);
         var roll = random.Next(100);
+        var kind = (byte)Array.FindIndex(KindBounds, b => roll < b);
         try
         {
             var answer = roll switch
@@ -101,11 +115,11 @@ public sealed class LoadRun(LoadWorld world, HttpClient http)
                 < 89 => await Post(client.Url(Game + "/shopping_mall/buy"), new { prop_config_id = player.Seed, prop_count = 1 }),
                 _ => await Post(client.Url(Game + "/manor/exchange/gold"), new { coin_amount = 1 }),
             };
-            return answer;
+            return (kind, answer);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
         {
-            return false;
+            return (kind, false);
         }
     }
 

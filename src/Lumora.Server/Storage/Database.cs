@@ -146,7 +146,10 @@ public sealed class Database
         Dialect.ClearPools();
     }
 
-    /// <summary>A request's work among at most so many at once, off the request thread; busy past the write wait.</summary>
+    /// <summary>
+    /// A request's work among at most so many at once; busy past the write wait. It runs on the thread that got the
+    /// turn (the request's, when a turn was free): a hop to another thread would only add its wait to every change.
+    /// </summary>
     private async Task<T> InTurnAsync<T>(Func<T> work, CancellationToken cancellationToken)
     {
         if (!await _turns!.WaitAsync(WriteWait, cancellationToken).ConfigureAwait(false))
@@ -156,7 +159,7 @@ public sealed class Database
 
         try
         {
-            return await Task.Run(work, cancellationToken).ConfigureAwait(false);
+            return work();
         }
         finally
         {

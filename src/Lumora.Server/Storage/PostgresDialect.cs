@@ -13,6 +13,7 @@ namespace Lumora.Server.Storage;
 public sealed partial class PostgresDialect : SqlDialect
 {
     private readonly NpgsqlDataSource _source;
+    private readonly NpgsqlDataSource _listenSource;
 
     public PostgresDialect(string connectionString, string? password, TimeSpan writeWait)
     {
@@ -29,7 +30,15 @@ public sealed partial class PostgresDialect : SqlDialect
         // A row another instance holds too long is given up with a busy refusal instead of a stuck request.
         builder.Options = $"-c lock_timeout={waitMs} -c idle_in_transaction_session_timeout=60000";
         Describe = $"{builder.Host}:{builder.Port}/{builder.Database}";
+
+        // The server keeps no session state on pooled connections (its one session lock is released by hand, the
+        // listener has a connection of its own), so a connection going back to the pool needs no DISCARD ALL.
+        builder.NoResetOnClose = true;
         _source = NpgsqlDataSource.Create(builder.ConnectionString);
+
+        // LISTEN is session state: the listener's connection never comes from, or goes back to, the pool.
+        builder.Pooling = false;
+        _listenSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     public override string Name => "postgres";
@@ -40,8 +49,8 @@ public sealed partial class PostgresDialect : SqlDialect
 
     public override bool KeepsWriteConnection => false;
 
-    /// <summary>The pool of this database, for the listener that waits on notifications.</summary>
-    public NpgsqlDataSource Source => _source;
+    /// <summary>Connections of their own (not pooled), for the listener that waits on notifications.</summary>
+    public NpgsqlDataSource ListenSource => _listenSource;
 
     public override DbConnection Open(bool forWrite) => _source.OpenConnection();
 
@@ -92,7 +101,11 @@ public sealed partial class PostgresDialect : SqlDialect
     };
 
     /// <summary>Closes this instance's connections for good (the server is stopping).</summary>
-    public override void ClearPools() => _source.Dispose();
+    public override void ClearPools()
+    {
+        _source.Dispose();
+        _listenSource.Dispose();
+    }
 
     [GeneratedRegex(@"\bINTEGER\b")]
     private static partial Regex IntegerType();

@@ -6,7 +6,9 @@ namespace Lumora.Server.Storage;
 
 /// <summary>
 /// The versioned schema: each step moves the database one version on (SQLite keeps it in PRAGMA user_version). The
-/// steps are written once, in SQLite's type names; the dialect gives them PostgreSQL's.
+/// steps are written once, in SQLite's type names; the dialect gives them PostgreSQL's. The rate buckets are
+/// PostgreSQL's only unlogged table: a token bucket needs no crash safety (after a database crash the buckets start
+/// full), and a change to it then waits for no WAL flush; SQLite keeps the buckets in memory and skips that line.
 /// </summary>
 public static class Schema
 {
@@ -155,6 +157,9 @@ public static class Schema
             tokens DOUBLE PRECISION NOT NULL,
             at_ms INTEGER NOT NULL);
         """,
+        """
+        ALTER TABLE rate_buckets SET UNLOGGED;
+        """,
     ];
 
     /// <summary>The version a fully migrated database has.</summary>
@@ -178,7 +183,12 @@ public static class Schema
         for (var step = version; step < Math.Min(upTo, Steps.Length); step++)
         {
             using var transaction = connection.BeginTransaction();
-            connection.Execute(dialect.Step(Steps[step]), transaction: transaction);
+            var sql = dialect.Step(Steps[step]);
+            if (!string.IsNullOrWhiteSpace(sql))
+            {
+                connection.Execute(sql, transaction: transaction);
+            }
+
             dialect.SetSchemaVersion(connection, transaction, step + 1);
             transaction.Commit();
         }

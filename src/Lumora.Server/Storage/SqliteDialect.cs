@@ -9,7 +9,7 @@ namespace Lumora.Server.Storage;
 /// One SQLite file used by this process alone: WAL, foreign keys, every commit synced (synchronous=FULL) and the WAL
 /// truncated now and then.
 /// </summary>
-public sealed class SqliteDialect : SqlDialect
+public sealed partial class SqliteDialect : SqlDialect
 {
     // The WAL is truncated after this many commits, and never kept longer than the size limit once reset.
     private const int CheckpointEvery = 1000;
@@ -69,7 +69,8 @@ public sealed class SqliteDialect : SqlDialect
     public override void SetSchemaVersion(DbConnection connection, IDbTransaction tx, int version) =>
         connection.Execute($"PRAGMA user_version = {version};", transaction: tx);
 
-    public override string Step(string step) => step;
+    /// <summary>The steps as written, less what only PostgreSQL has (tables kept out of its write-ahead log).</summary>
+    public override string Step(string step) => Unlogged().Replace(step, "");
 
     // The writer thread is the only writer of the file.
     public override IDisposable StartLock(DbConnection connection) => new Nothing();
@@ -111,6 +112,9 @@ public sealed class SqliteDialect : SqlDialect
     }
 
     public override void ClearPools() => SqliteConnection.ClearAllPools();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"ALTER TABLE \w+ SET UNLOGGED;")]
+    private static partial System.Text.RegularExpressions.Regex Unlogged();
 
     private sealed class Nothing : IDisposable
     {

@@ -25,7 +25,7 @@ public sealed class HelpEventListener(GameServer server, ILogger<HelpEventListen
         {
             try
             {
-                await using var connection = await postgres.Source.OpenConnectionAsync(stoppingToken);
+                await using var connection = await postgres.ListenSource.OpenConnectionAsync(stoppingToken);
                 connection.Notification += (_, _) => server.HelpEvents.Publish();
                 await using (var listen = new NpgsqlCommand($"LISTEN {Channel}", connection))
                 {

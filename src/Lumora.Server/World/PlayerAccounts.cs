@@ -16,6 +16,12 @@ public sealed class PlayerAccounts(GameServer server)
     // A token's last use is written again only after this long, so that reads stay reads.
     private const long TouchEverySeconds = 3600;
 
+    // How long a token found is taken from memory, and how many are kept.
+    private const int CacheLimit = 100_000;
+    private static readonly TimeSpan CacheFor = TimeSpan.FromSeconds(5);
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Seen> _recent = new(StringComparer.Ordinal);
+
     /// <summary>
     /// The player an auth token belongs to, or 0. A token idle for longer than the expiry is forgotten; the host then
     /// registers again.
@@ -23,25 +29,50 @@ public sealed class PlayerAccounts(GameServer server)
     public long FindByToken(string token, long now)
     {
         var hash = TokenHasher.Hash(token);
+        var key = Convert.ToHexString(hash);
+        var expiry = (long)server.Options.TokenIdleExpiry.TotalSeconds;
+
+        // Every request starts here, and on a shared database a look-up is a round trip. A token never changes hands
+        // and only ends by idling, so one found a moment ago is still good — unless it is due for its touch or its
+        // expiry, which are always decided on the stored row.
+        if (_recent.TryGetValue(key, out var seen)
+            && TimeProvider.System.GetElapsedTime(seen.At) < CacheFor
+            && now - seen.UsedAt < Math.Min(TouchEverySeconds, expiry))
+        {
+            return seen.PlayerId;
+        }
+
         var found = server.Db.Read(db => db.QuerySingleOrDefault<(long PlayerId, long UsedAt)?>(
             "SELECT player_id, used_at FROM tokens WHERE hash = @hash", new { hash }));
         if (found is not { } row)
         {
+            _recent.TryRemove(key, out _);
             return 0;
         }
 
         var idle = now - row.UsedAt;
-        if (idle > (long)server.Options.TokenIdleExpiry.TotalSeconds)
+        if (idle > expiry)
         {
-            server.Db.Write((db, tx) => db.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash }, tx));
+            // Guarded: another instance may have used the token just now.
+            server.Db.Write((db, tx) => db.Execute("DELETE FROM tokens WHERE hash = @hash AND used_at < @cutoff", new { hash, cutoff = now - expiry }, tx));
+            _recent.TryRemove(key, out _);
             return 0;
         }
 
+        var usedAt = row.UsedAt;
         if (idle >= TouchEverySeconds)
         {
             server.Db.Write((db, tx) => db.Execute("UPDATE tokens SET used_at = @now WHERE hash = @hash", new { now, hash }, tx));
+            usedAt = now;
         }
 
+        // Bounded: past the limit the memory starts again empty rather than growing with every player ever seen.
+        if (_recent.Count >= CacheLimit)
+        {
+            _recent.Clear();
+        }
+
+        _recent[key] = new Seen(row.PlayerId, usedAt, TimeProvider.System.GetTimestamp());
         return row.PlayerId;
     }
 
@@ -107,6 +138,8 @@ public sealed class PlayerAccounts(GameServer server)
             return new Wire.RegisterData(uid, id, token);
         });
     }
+
+    private readonly record struct Seen(long PlayerId, long UsedAt, long At);
 
     /// <summary>Two speed-up cards and three of the cheapest shop seed.</summary>
     private IEnumerable<(int Item, int Count)> StartingItems(string sex)

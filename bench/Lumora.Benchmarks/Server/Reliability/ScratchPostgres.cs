@@ -51,14 +51,29 @@ public sealed class ScratchPostgres : IDisposable
     public string NewDatabase()
     {
         var name = "bench" + Guid.NewGuid().ToString("N")[..12];
-        using var connection = new NpgsqlConnection(new NpgsqlConnectionStringBuilder(ConnectionString("postgres")) { Password = Password, Pooling = false }.ConnectionString);
-        connection.Open();
+        using var connection = Connect("postgres");
         using var command = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
         command.ExecuteNonQuery();
         return name;
     }
 
-    public void Start() => Run(Path.Combine(_bin, "pg_ctl"), ["-D", _data, "-l", Path.Combine(_folder, "log"), "-w", "-o", $"-p {Port} -c listen_addresses=127.0.0.1 -k {_folder} -c max_connections=500", "start"]);
+    /// <summary>Whether the statement statistics extension is loaded (pg_stat_statements, where the server ships it).</summary>
+    public bool CountsStatements => File.Exists(Path.Combine(Path.GetDirectoryName(_bin)!, "lib", "pg_stat_statements.so"));
+
+    public void Start()
+    {
+        // Statement statistics cost next to nothing and tell how many statements and round trips a request takes.
+        var statistics = CountsStatements ? " -c shared_preload_libraries=pg_stat_statements -c pg_stat_statements.track=all" : "";
+        Run(Path.Combine(_bin, "pg_ctl"), ["-D", _data, "-l", Path.Combine(_folder, "log"), "-w", "-o", $"-p {Port} -c listen_addresses=127.0.0.1 -k {_folder} -c max_connections=500{statistics}", "start"]);
+    }
+
+    /// <summary>An open connection to a database of the cluster as its owner, outside any server instance's pool.</summary>
+    public NpgsqlConnection Connect(string database)
+    {
+        var connection = new NpgsqlConnection(new NpgsqlConnectionStringBuilder(ConnectionString(database)) { Password = Password, Pooling = false }.ConnectionString);
+        connection.Open();
+        return connection;
+    }
 
     public void Stop() => Run(Path.Combine(_bin, "pg_ctl"), ["-D", _data, "-m", "fast", "-w", "stop"]);
 
