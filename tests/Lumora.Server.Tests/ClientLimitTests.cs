@@ -1,6 +1,7 @@
 using Dapper;
 using Lumora.Server.Api;
 using Lumora.Server.Tests.Support;
+using Lumora.Server.World;
 using static Lumora.Server.Tests.Support.FixtureTables;
 
 namespace Lumora.Server.Tests;
@@ -136,5 +137,50 @@ public sealed class ClientLimitTests
         }
 
         return [.. statuses];
+    }
+
+    [Theory, OnPostgres]
+    public async Task Buckets_idle_long_enough_to_be_full_again_are_deleted_a_batch_at_a_time_and_the_limits_hold(Store store)
+    {
+        // Registrations fill again in a minute; changes, at a burst of 60 and 10 a second, in six seconds.
+        await using var world = await TestWorld.Start(o => (o.ChangeBurst, o.ChangesPerSecond) = (60, 10), store: store);
+        void Bucket(string key, double tokens, long secondsAgo) => world.Game.Db.Write((db, tx) => db.Execute(
+            "INSERT INTO rate_buckets(key, tokens, at_ms) VALUES (@key, @tokens, CAST(EXTRACT(EPOCH FROM clock_timestamp()) * 1000 AS BIGINT) - @ms)",
+            new { key, tokens, ms = secondsAgo * 1000 },
+            tx));
+        var cases = new (string Key, long SecondsAgo, bool Kept)[]
+        {
+            ("r:10.0.0.1", 120, false),
+            ("r:10.0.0.2", 30, true),
+            ("c:1", 300, false),
+            ("c:2", 30, false),
+            ("c:3", 1, true),
+        };
+        foreach (var (key, ago, _) in cases)
+        {
+            Bucket(key, 0, ago);
+        }
+
+        for (var i = 0; i < 2 * BucketSweeper.Batch; i++)
+        {
+            Bucket($"c:old{i}", 0, 3600);
+        }
+
+        // Bounded: a batch a call, until nothing is left to go.
+        Assert.Equal(BucketSweeper.Batch, BucketSweeper.Sweep(world.Game));
+        Assert.Equal(BucketSweeper.Batch, BucketSweeper.Sweep(world.Game));
+        Assert.Equal(3, BucketSweeper.Sweep(world.Game));
+        Assert.Equal(0, BucketSweeper.Sweep(world.Game));
+        var left = world.Game.Db.Read(db => db.Query<string>("SELECT key FROM rate_buckets").ToHashSet());
+        Assert.All(cases, c => Assert.True(left.Contains(c.Key) == c.Kept, $"{c.Key}, idle {c.SecondsAgo} s"));
+
+        // A bucket just emptied is not full, so it stays and the flood is still cut after a sweep.
+        var player = await world.NewPlayer();
+        world.Give(player, StrawberrySeed, 100);
+        var entry = world.EntryId(player, StrawberrySeed);
+        var answers = await Task.WhenAll(Enumerable.Range(0, 80).Select(_ => player.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = entry })));
+        Assert.Contains(answers, a => a.Status() == Status.TooFast);
+        BucketSweeper.Sweep(world.Game);
+        (await player.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = entry })).Refused(Status.TooFast);
     }
 }

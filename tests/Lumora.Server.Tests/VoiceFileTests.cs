@@ -1,5 +1,7 @@
+using Dapper;
 using Lumora.Server.Api;
 using Lumora.Server.Tests.Support;
+using Lumora.Server.World;
 using static Lumora.Server.Tests.Support.FixtureTables;
 
 namespace Lumora.Server.Tests;
@@ -80,4 +82,63 @@ public sealed class VoiceFileTests
         (await HostChannelTests.Upload(player, trailing)).Refused(Status.BadUpload);
         (await HostChannelTests.Upload(player, listed)).Ok();
     }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task An_upload_whose_row_is_not_stored_leaves_no_file(Store store)
+    {
+        await using var world = await TestWorld.Start(o => o.VoiceFilesPerPlayer = 1, store: store);
+        var player = await world.NewPlayer();
+        var folder = HostApi.VoiceFolder(world.Game);
+
+        // The row cannot be written at all: a server fault, and nothing left in the folder.
+        world.Game.Db.Write((db, tx) => db.Execute("ALTER TABLE voices RENAME TO voices_away", transaction: tx));
+        (await HostChannelTests.Upload(player, HostChannelTests.Wav(1600))).Refused(Status.ServerError);
+        Assert.Empty(Files(folder));
+
+        world.Game.Db.Write((db, tx) => db.Execute("ALTER TABLE voices_away RENAME TO voices", transaction: tx));
+        var url = (await HostChannelTests.Upload(player, HostChannelTests.Wav(1600))).Ok().Str("url");
+
+        // Refused by the quota inside the change: the refused file goes too.
+        (await HostChannelTests.Upload(player, HostChannelTests.Wav(1600))).Refused(Status.VoiceQuota);
+        Assert.Equal([url[(url.LastIndexOf('/') + 1)..]], Files(folder));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Files_a_crash_left_behind_are_settled_by_their_rows(Store store)
+    {
+        await using var world = await TestWorld.Start(store: store);
+        var player = await world.NewPlayer();
+        var folder = HostApi.VoiceFolder(world.Game);
+        var committed = Name((await HostChannelTests.Upload(player, HostChannelTests.Wav(1600))).Ok().Str("url"));
+        var kept = Name((await HostChannelTests.Upload(player, HostChannelTests.Wav(1600))).Ok().Str("url"));
+
+        // A crash after the commit, before the rename; one before the commit; a file whose row the age sweep removed;
+        // an upload in progress now; and a file the server never names.
+        File.Move(Path.Combine(folder, committed), HostApi.PartPath(folder, committed));
+        var rowless = new string('a', 32) + ".wav";
+        var uncommitted = new string('b', 32) + ".wav";
+        var inProgress = new string('c', 32) + ".wav";
+        File.WriteAllBytes(HostApi.PartPath(folder, uncommitted), HostChannelTests.Wav(10));
+        File.WriteAllBytes(Path.Combine(folder, rowless), HostChannelTests.Wav(10));
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "");
+        foreach (var file in Files(folder))
+        {
+            File.SetLastWriteTimeUtc(Path.Combine(folder, file), DateTime.UtcNow.AddHours(-1));
+        }
+
+        File.WriteAllBytes(HostApi.PartPath(folder, inProgress), HostChannelTests.Wav(10));
+
+        Assert.Equal(3, VoiceSweeper.SettleLoose(world.Game, TimeSpan.FromMinutes(10)));
+
+        Assert.Equal(
+            new[] { committed, kept, inProgress + HostApi.PartSuffix, "notes.txt" }.Order(StringComparer.Ordinal),
+            Files(folder).Order(StringComparer.Ordinal));
+        using var served = await world.Http.GetAsync($"{world.Server.BaseUrl}/host/voice/{committed}");
+        Assert.Equal(System.Net.HttpStatusCode.OK, served.StatusCode);
+    }
+
+    private static string Name(string url) => url[(url.LastIndexOf('/') + 1)..];
+
+    private static List<string> Files(string folder) =>
+        Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder).Select(f => Path.GetFileName(f)!)] : [];
 }

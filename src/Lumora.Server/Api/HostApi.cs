@@ -46,25 +46,40 @@ public static partial class HostApi
         var name = Guid.NewGuid().ToString("N") + ".wav";
         var folder = VoiceFolder(server);
         var bytes = buffer.ToArray();
-        await server.Db.AsPlayerAsync(
-            call.PlayerId,
-            () => server.Db.Write((db, tx) =>
-            {
-                // The quota counts the files kept; old ones go with age, so an honest player never meets it.
-                if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM voices WHERE player_id = @p", new { p = call.PlayerId }, tx) >= server.Options.VoiceFilesPerPlayer)
-                {
-                    throw new Refusal(Status.VoiceQuota, "语音文件太多，请稍后再试");
-                }
 
-                Directory.CreateDirectory(folder);
-                File.WriteAllBytes(Path.Combine(folder, name), bytes);
-                db.Execute(
-                    "INSERT INTO voices(name, player_id, bytes, created_at) VALUES (@name, @p, @n, @now)",
-                    new { name, p = call.PlayerId, n = bytes.Length, now = call.NowSeconds },
-                    tx);
-                return true;
-            }),
-            http.RequestAborted);
+        // The file is written under a name no one is served (a part file) and takes its own name only once its row
+        // has committed: a refused or failed change removes it, and a crash in between leaves a part file that the
+        // sweeper settles by the row (renamed when the row is there, deleted when not).
+        Directory.CreateDirectory(folder);
+        var part = PartPath(folder, name);
+        await File.WriteAllBytesAsync(part, bytes);
+        try
+        {
+            await server.Db.AsPlayerAsync(
+                call.PlayerId,
+                () => server.Db.Write((db, tx) =>
+                {
+                    // The quota counts the files kept; old ones go with age, so an honest player never meets it.
+                    if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM voices WHERE player_id = @p", new { p = call.PlayerId }, tx) >= server.Options.VoiceFilesPerPlayer)
+                    {
+                        throw new Refusal(Status.VoiceQuota, "语音文件太多，请稍后再试");
+                    }
+
+                    db.Execute(
+                        "INSERT INTO voices(name, player_id, bytes, created_at) VALUES (@name, @p, @n, @now)",
+                        new { name, p = call.PlayerId, n = bytes.Length, now = call.NowSeconds },
+                        tx);
+                    return true;
+                }),
+                http.RequestAborted);
+        }
+        catch
+        {
+            File.Delete(part);
+            throw;
+        }
+
+        File.Move(part, Path.Combine(folder, name), overwrite: true);
         return new Wire.UrlData($"{server.PublicBaseUrl}/host/voice/{name}");
     });
 
@@ -136,6 +151,11 @@ public static partial class HostApi
             new { playerId, after })
         .Select(e => new Wire.FriendsHelpData(e.Id.ToString(CultureInfo.InvariantCulture), e.AtMs, e.EventType, new { }))
         .ToList());
+
+    /// <summary>Where an upload waits for its row: beside its final name, under a name never served.</summary>
+    public static string PartPath(string folder, string name) => Path.Combine(folder, name + PartSuffix);
+
+    public const string PartSuffix = ".part";
 
     public static string VoiceFolder(GameServer server) => server.Options.VoiceFolder ?? server.Options.DatabasePath + ".voice";
 

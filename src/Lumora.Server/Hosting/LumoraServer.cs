@@ -54,6 +54,7 @@ public sealed class LumoraServer : IAsyncDisposable
         builder.Services.AddSingleton<Gateway>();
         builder.Services.AddHostedService<NpcHelpAnswerer>();
         builder.Services.AddHostedService<VoiceSweeper>();
+        builder.Services.AddHostedService<BucketSweeper>();
         builder.Services.AddHostedService<HelpEventListener>();
         var app = builder.Build();
         if (options.TrustedProxies.Count > 0)

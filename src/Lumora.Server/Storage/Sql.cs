@@ -47,4 +47,8 @@ public static class Sql
             db.Execute("SELECT pg_advisory_xact_lock(@key)", new { key = (long)key }, tx);
         }
     }
+
+    /// <summary>"column is one of the list named by the parameter": PostgreSQL takes the list as one array.</summary>
+    public static string InList(IDbConnection db, string column, string parameter) =>
+        db is NpgsqlConnection ? $"{column} = ANY(@{parameter})" : $"{column} IN @{parameter}";
 }
