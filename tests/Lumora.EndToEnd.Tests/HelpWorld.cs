@@ -18,7 +18,7 @@ public static class HelpWorld
     /// <summary>Puts fruit into a player's warehouse.</summary>
     public static void Give(ServerFixture server, long gameUid, int item, long count) =>
         server.Server.Game.Db.Write((db, tx) => db.Execute(
-            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = count + excluded.count",
+            "INSERT INTO backpack(player_id, item_id, count) VALUES (@p, @item, @count) ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count",
             new { p = gameUid, item, count },
             tx));
 

@@ -3,6 +3,7 @@ using Dapper;
 using Lumora.Server.Api;
 using Lumora.Server.Tests.Support;
 using static Lumora.Server.Tests.Support.FixtureTables;
+using Lumora.Testing.Server;
 
 namespace Lumora.Server.Tests;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Xunit.Sdk;
+using Lumora.Testing.Server;
 
 namespace Lumora.Server.Tests.Support;
 

@@ -1,5 +1,6 @@
 using Dapper;
 using Lumora.Server.Hosting;
+using Lumora.Testing.Server;
 
 namespace Lumora.Server.Tests.Support;
 

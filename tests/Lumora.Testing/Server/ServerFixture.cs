@@ -39,7 +39,8 @@ public sealed class ServerFixture : IAsyncDisposable
         configure?.Invoke(options);
         try
         {
-            return new ServerFixture(await LumoraServer.StartAsync(options), folder, secret);
+            // A second instance of one world is given the first one's secret: the fixture signs with what the server has.
+            return new ServerFixture(await LumoraServer.StartAsync(options), folder, options.AppSecret);
         }
         catch
         {

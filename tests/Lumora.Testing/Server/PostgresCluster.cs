@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Npgsql;
 
-namespace Lumora.Server.Tests.Support;
+namespace Lumora.Testing.Server;
 
 /// <summary>
 /// A throw-away PostgreSQL cluster for the test run: made with initdb in a temporary folder, started with pg_ctl on a
