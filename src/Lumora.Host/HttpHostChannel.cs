@@ -38,7 +38,13 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new StringContent(body, Encoding.UTF8);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
         var data = await SendAsync(HttpMethod.Post, "/host/register", [], content, cancellationToken).ConfigureAwait(false);
-        return new PlayerRegistration(data.GetProperty("uid").GetInt32(), data.GetProperty("auth_token").GetString()!, data.GetProperty("game_uid").GetInt64());
+        return Read("/host/register", data, d =>
+        {
+            var token = d.GetProperty("auth_token").GetString();
+            return string.IsNullOrEmpty(token)
+                ? throw new InvalidOperationException("no auth_token")
+                : new PlayerRegistration(d.GetProperty("uid").GetInt32(), token, d.GetProperty("game_uid").GetInt64());
+        });
     }
 
     /// <summary>
@@ -120,17 +126,48 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var response = await _http.SendAsync(request, ct).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         var text = await response.Content.ReadAsStringAsync(ct).ConfigureAwait(false);
-        using var doc = JsonDocument.Parse(text);
-        var root = doc.RootElement;
-        var status = root.TryGetProperty("status", out var s) ? s.GetInt32() : 0;
-        if (status != (int)HttpMgr.HTTPMsgStateType.Success)
+        JsonDocument doc;
+        try
         {
-            var desc = root.TryGetProperty("desc", out var d) ? d.GetString() : null;
-            throw new HostChannelException(status, desc ?? string.Empty);
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw Malformed(path, e);
         }
 
-        return root.GetProperty("data").Clone();
+        using (doc)
+        {
+            return Read(path, doc.RootElement, root =>
+            {
+                var status = root.TryGetProperty("status", out var s) ? s.GetInt32() : 0;
+                if (status != (int)HttpMgr.HTTPMsgStateType.Success)
+                {
+                    var desc = root.TryGetProperty("desc", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString() : null;
+                    throw new HostChannelException(status, desc ?? string.Empty);
+                }
+
+                return root.GetProperty("data").Clone();
+            });
+        }
     }
+
+    // An answer of the wrong shape (not an object, a member missing or of the wrong kind) fails as the channel's own
+    // fault, so every caller that handles a refused request handles it too instead of crashing on a reader's error.
+    private static T Read<T>(string path, JsonElement element, Func<JsonElement, T> read)
+    {
+        try
+        {
+            return read(element);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw Malformed(path, e);
+        }
+    }
+
+    private static HostChannelException Malformed(string path, Exception inner) =>
+        new($"malformed answer to {path}: {inner.Message}", inner);
 
     private string SignedQuery((string Key, string? Value)[] query)
     {
