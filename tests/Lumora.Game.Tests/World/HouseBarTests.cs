@@ -142,11 +142,11 @@ public sealed class HouseBarTests
         string Label() => help.Find("Label/Txt_Label")!.GetComponent<Text>()!.Content;
 
         Assert.Equal(!cooling, help.GetComponent<Button>()!.Interactable);
-        Assert.Equal(cooling ? "求助(00:10)" : "求助", Label());
+        Assert.Equal(cooling ? "00:10" : "求助", Label());
         if (cooling)
         {
             await f.RunSeconds(4.02f);
-            Assert.Equal("求助(00:06)", Label());
+            Assert.Equal("00:06", Label());
             await f.RunSeconds(7f);
             Assert.True(help.GetComponent<Button>()!.Interactable);
             Assert.Equal("求助", Label());
@@ -158,7 +158,7 @@ public sealed class HouseBarTests
         await f.RunSeconds(0.2f);
         Assert.Null(GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm));
         Assert.False(help.GetComponent<Button>()!.Interactable);
-        Assert.Equal("求助(05:00)", Label());
+        Assert.Equal("05:00", Label());
 
         HelpCoolDown.Remove("30001");
         bar.RefreshHelpCoolDown();

@@ -63,10 +63,8 @@ public partial class HouseBarItem
         m_Btn_Help.Interactable = !m_HelpCooling;
         if (m_Btn_Help.Node.Find("Label/Txt_Label")?.GetComponent<Text>() is { } label)
         {
-            var help = GameEntry.Localization.GetString("HouseBar.Help");
-            label.Content = m_HelpCooling
-                ? GameEntry.Localization.GetString("Upgrade.HelpCd", help, CommonUtility.FormatTimeToHMS_Yinhao(remaining))
-                : help;
+            // The bar's small button has room for the wait alone ("04:59"); the word comes back when it is over.
+            label.Content = m_HelpCooling ? CommonUtility.FormatTimeToHMS_Yinhao(remaining) : GameEntry.Localization.GetString("HouseBar.Help");
         }
     });
 }
