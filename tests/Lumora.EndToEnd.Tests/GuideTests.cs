@@ -30,8 +30,21 @@ public sealed class GuideTests : IDisposable
         GameEntry.App.Event.Subscribe(Lumora.Framework.UI.OpenUIFormSuccessEventArgs.EventId,
             (_, e) => rewards += ((Lumora.Framework.UI.OpenUIFormSuccessEventArgs)e).UIForm.Logic is ItemRewardForm ? 1 : 0);
 
+        // No notice of the player extras floats over the tutorial (its plants ripen in task 3).
+        var ripe = GameEntry.Localization.GetString("Extras.Notice.Ripe", "\u0001");
+        var ripeTail = ripe[(ripe.IndexOf('\u0001', StringComparison.Ordinal) + 1)..];
+        var noticesInGuide = new List<string>();
+        game.FrameDrawn += _ =>
+        {
+            if (GameEntry.Guide.IsInGuide())
+            {
+                noticesInGuide.AddRange(game.FloatingTexts().Where(t => t.EndsWith(ripeTail, StringComparison.Ordinal)));
+            }
+        };
+
         await TapOutsideTheHoleAtTheFirstHole(game, taps);
         await game.PlayUntil(() => !GameEntry.Guide.IsInGuide(), taps);
+        Assert.Empty(noticesInGuide);
 
         Assert.True(GameEntry.Guide.CurrentGuide is NoneGuide, string.Join("\n", taps));
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("Tutorial ended", StringComparison.Ordinal));

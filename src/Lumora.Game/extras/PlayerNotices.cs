@@ -189,7 +189,13 @@ public sealed class PlayerNotices
             && GlobalData.curHomeMainData?.m_HomeGameMode == HomeGameMode.SelfHome)
         {
             var told = FromGarden([new HttpMgr.HomeLandsItem { cultivate_record = record }], complete: false);
-            Float(told);
+
+            // During the tutorial its own step tells of the ripe plant, which is harvested long before the end.
+            if (!GameEntry.Guide.IsInGuide())
+            {
+                Float(told);
+            }
+
             // The player is looking at it: the badge waits for no visit.
             UnseenRipe = 0;
         }
