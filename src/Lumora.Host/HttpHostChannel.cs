@@ -74,7 +74,7 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new ByteArrayContent(bytes);
         content.Headers.ContentType = new MediaTypeHeaderValue("audio/wav");
         var data = await SendAsync(HttpMethod.Post, "/host/voice", [], content, cancellationToken).ConfigureAwait(false);
-        return data.GetProperty("url").GetString()!;
+        return Read("/host/voice", data, d => d.GetProperty("url").GetString() ?? throw new InvalidOperationException("no url"));
     }
 
     public async Task<IReadOnlyList<string>> PollHelpEventsAsync(string authToken, CancellationToken cancellationToken)
@@ -85,17 +85,24 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
             ("wait", ((int)PollWait.TotalSeconds).ToString(CultureInfo.InvariantCulture)),
         };
         var data = await SendAsync(HttpMethod.Get, "/host/events", query, null, cancellationToken).ConfigureAwait(false);
-        var events = new List<string>();
-        foreach (var item in data.EnumerateArray())
+        // The mark moves only once the whole answer was read: a broken one hands over nothing and is asked again.
+        var last = _lastEventId;
+        var events = Read("/host/events", data, d =>
         {
-            if (long.TryParse(item.GetProperty("event_id").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            var read = new List<string>();
+            foreach (var item in d.EnumerateArray())
             {
-                _lastEventId = Math.Max(_lastEventId, id);
+                if (long.TryParse(item.GetProperty("event_id").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+                {
+                    last = Math.Max(last, id);
+                }
+
+                read.Add(item.GetRawText());
             }
 
-            events.Add(item.GetRawText());
-        }
-
+            return read;
+        });
+        _lastEventId = last;
         return events;
     }
 
@@ -108,14 +115,14 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new StringContent(JsonSerializer.Serialize(new { game_uid = gameUid }), Encoding.UTF8);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
         var data = await SendAsync(HttpMethod.Post, "/host/friends", [], content, cancellationToken).ConfigureAwait(false);
-        return data.GetBoolean();
+        return Read("/host/friends", data, d => d.GetBoolean());
     }
 
     /// <summary>The friend requests other players sent this one, oldest first, as their game uids.</summary>
     public async Task<IReadOnlyList<long>> FriendRequestsAsync(CancellationToken cancellationToken)
     {
         var data = await SendAsync(HttpMethod.Get, "/host/friends/requests", [], null, cancellationToken).ConfigureAwait(false);
-        return [.. data.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64())];
+        return Read("/host/friends/requests", data, d => d.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64()).ToList());
     }
 
     public void Dispose() => _http.Dispose();
