@@ -113,7 +113,7 @@ public static partial class OperationLogScrollView
         {
             if (d.self_operate || !string.IsNullOrEmpty(d.operate_nick))
             {
-                return d.operate_nick ?? string.Empty;
+                return PlayerNicks.Shown(d.operate_nick);
             }
 
             var uid = d.operate_uid is { } u ? EconomyUtility.Dec(u) : string.Empty;
