@@ -77,7 +77,9 @@ public class PlayerNicksTests
             return;
         }
 
-        Assert.All(shown, p => Assert.False(TextLeaks.Leaks(language, p.Value) || p.Value == p.Key, $"{p.Key} shows as \"{p.Value}\""));
+        // Traditional Chinese writes some of the words with the same characters; the others must change every name.
+        var copied = language != nameof(Language.ChineseTraditional);
+        Assert.All(shown, p => Assert.False(TextLeaks.Leaks(language, p.Value) || (copied && p.Value == p.Key), $"{p.Key} shows as \"{p.Value}\""));
         // Two farmers with different names keep different names.
         Assert.Equal(names.Count, shown.Values.Distinct(StringComparer.Ordinal).Count());
     }
