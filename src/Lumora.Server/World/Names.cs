@@ -3,7 +3,7 @@ namespace Lumora.Server.World;
 /// <summary>
 /// Nicknames for the world's non-player farmers, put together from two short word lists. The names are stored and
 /// sent in Simplified Chinese; clients show them in their player's language from dictionaries keyed by these words,
-/// so the lists only ever grow at their ends and a word, once shipped, is never changed.
+/// so a word, once shipped, is never changed or removed (stored worlds keep their names).
 /// </summary>
 public static class Names
 {
