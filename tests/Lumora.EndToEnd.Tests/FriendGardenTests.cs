@@ -57,7 +57,7 @@ public sealed class FriendGardenTests : IDisposable
         Assert.DoesNotContain("ProcedureMain", procedures);
         Assert.Equal(1, welcomes);
         var panel = (FriendUserInfoForm)GameEntry.UI.GetUIForm(UIFormId.FriendUserInfoForm)!;
-        Assert.Equal(garden.target_game_user!.nick, panel.GetText("Txt_Name")!.Content);
+        Assert.Equal(PlayerNicks.Shown(garden.target_game_user!.nick), panel.GetText("Txt_Name")!.Content);
         Assert.True(GardenTests.HomeButton("Btn_HuiJia").ActiveInHierarchy);
         foreach (var own in new[] { "Btn_Bag", "Btn_CangKu", "Btn_FanHui", "Btn_Log", "Btn_Shop", "Btn_Fenxiang", "Btn_Skin" })
         {

@@ -90,7 +90,7 @@ public sealed class PlayerNotices
             if (key is not null)
             {
                 var item = LocalizedNames.Item(entry.prop_config_id, entry.prop_name ?? string.Empty);
-                told.Add(localization.GetString(key, entry.operate_nick ?? string.Empty, entry.prop_count, item));
+                told.Add(localization.GetString(key, PlayerNicks.Shown(entry.operate_nick, localization), entry.prop_count, item));
             }
         }
 
