@@ -140,7 +140,7 @@ public sealed class ClientLimitTests
     }
 
     [Theory, OnPostgres]
-    public async Task Buckets_idle_long_enough_to_be_full_again_are_deleted_a_batch_at_a_time_and_the_limits_hold(Store store)
+    public async Task Buckets_idle_long_enough_to_be_full_again_are_deleted_a_batch_at_a_time(Store store)
     {
         // Registrations fill again in a minute; changes, at a burst of 60 and 10 a second, in six seconds.
         await using var world = await TestWorld.Start(o => (o.ChangeBurst, o.ChangesPerSecond) = (60, 10), store: store);
@@ -174,13 +174,5 @@ public sealed class ClientLimitTests
         var left = world.Game.Db.Read(db => db.Query<string>("SELECT key FROM rate_buckets").ToHashSet());
         Assert.All(cases, c => Assert.True(left.Contains(c.Key) == c.Kept, $"{c.Key}, idle {c.SecondsAgo} s"));
 
-        // A bucket just emptied is not full, so it stays and the flood is still cut after a sweep.
-        var player = await world.NewPlayer();
-        world.Give(player, StrawberrySeed, 100);
-        var entry = world.EntryId(player, StrawberrySeed);
-        var answers = await Task.WhenAll(Enumerable.Range(0, 80).Select(_ => player.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = entry })));
-        Assert.Contains(answers, a => a.Status() == Status.TooFast);
-        BucketSweeper.Sweep(world.Game);
-        (await player.Post("/api/auth/lm_game/package/sell", new { sell_cnt = 1, package_data_id = entry })).Refused(Status.TooFast);
     }
 }

@@ -146,7 +146,7 @@ public static partial class GardenApi
     /// <summary>The owner of a garden and their manor.</summary>
     public static (PlayerRow Player, ManorRow Manor) Owner(Call call, long gameUid)
     {
-        var found = call.Server.Db.Read(db => (db.Player(gameUid), db.ManorOf(gameUid)));
+        var found = call.Server.Db.Read(db => db.PlayerAndManor(gameUid));
         if (found.Item1 is null || found.Item2 is null)
         {
             throw Refusal.NotFound("玩家");

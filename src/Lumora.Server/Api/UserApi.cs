@@ -8,13 +8,22 @@ public static class UserApi
 {
     public static (PlayerRow Player, ManorRow Manor) Load(Call call)
     {
-        Views.SettleUpgrade(call.Server, call.PlayerId, call.NowSeconds, call.NowMs);
-        return call.Server.Db.Read(db =>
+        var (player, manor) = Read(call);
+
+        // An upgrade whose countdown is over is applied first (seldom: the read then goes again).
+        if (manor.UpEndAt is { } end && end <= call.NowSeconds)
         {
-            var player = db.Player(call.PlayerId) ?? throw new Refusal(Status.SessionGone, "账号已不存在，请重新连接");
-            var manor = db.ManorOf(call.PlayerId) ?? throw new Refusal(Status.SessionGone, "庄园已不存在，请重新连接");
-            return (player, manor);
-        });
+            call.Server.Db.Write((db, tx) => Views.SettleUpgrade(db, tx, call.PlayerId, call.NowSeconds, call.NowMs));
+            (player, manor) = Read(call);
+        }
+
+        return (player, manor);
+    }
+
+    private static (PlayerRow Player, ManorRow Manor) Read(Call call)
+    {
+        var (player, manor) = call.Server.Db.Read(db => db.PlayerAndManor(call.PlayerId));
+        return (player ?? throw new Refusal(Status.SessionGone, "账号已不存在，请重新连接"), manor ?? throw new Refusal(Status.SessionGone, "庄园已不存在，请重新连接"));
     }
 
     public static object User(Call call)

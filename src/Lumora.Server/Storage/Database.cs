@@ -159,7 +159,7 @@ public sealed class Database
 
         try
         {
-            return work();
+            return await Task.Run(work, cancellationToken).ConfigureAwait(false);
         }
         finally
         {

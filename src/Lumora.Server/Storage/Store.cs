@@ -13,6 +13,15 @@ public static class Store
     public static ManorRow? ManorOf(this IDbConnection db, long playerId, IDbTransaction? tx = null) =>
         db.QuerySingleOrDefault<ManorRow>("SELECT * FROM manors WHERE player_id = @playerId", new { playerId }, tx);
 
+    /// <summary>A player's row and manor in one statement (one round trip); either is null when missing.</summary>
+    public static (PlayerRow? Player, ManorRow? Manor) PlayerAndManor(this IDbConnection db, long id, IDbTransaction? tx = null) =>
+        db.Query<PlayerRow, ManorRow?, (PlayerRow? Player, ManorRow? Manor)>(
+            "SELECT p.*, m.* FROM players p LEFT JOIN manors m ON m.player_id = p.id WHERE p.id = @id",
+            (player, manor) => (player, manor),
+            new { id },
+            tx,
+            splitOn: "id").SingleOrDefault();
+
     public static bool AreFriends(this IDbConnection db, long a, long b, IDbTransaction? tx = null) =>
         db.ExecuteScalar<long>("SELECT COUNT(*) FROM friends WHERE player_id = @a AND friend_id = @b", new { a, b }, tx) > 0;
 

@@ -18,7 +18,7 @@ public sealed class PlayerAccounts(GameServer server)
 
     // How long a token found is taken from memory, and how many are kept.
     private const int CacheLimit = 100_000;
-    private static readonly TimeSpan CacheFor = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan CacheFor = TimeSpan.FromSeconds(30);
 
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Seen> _recent = new(StringComparer.Ordinal);
 
