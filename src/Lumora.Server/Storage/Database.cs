@@ -147,8 +147,9 @@ public sealed class Database
     }
 
     /// <summary>
-    /// A request's work among at most so many at once; busy past the write wait. It runs on the thread that got the
-    /// turn (the request's, when a turn was free): a hop to another thread would only add its wait to every change.
+    /// A request's work among at most so many at once, off the request thread; busy past the write wait. (Run inline on
+    /// the request's thread instead, 64 changes waiting on one player's row held up the other requests of the whole
+    /// process for seconds.)
     /// </summary>
     private async Task<T> InTurnAsync<T>(Func<T> work, CancellationToken cancellationToken)
     {
