@@ -45,16 +45,20 @@ public static class CoinApi
         var amount = call.Fields.Long("coin_amount", 1, 100_000_000);
         return call.Server.Db.Write((db, tx) =>
         {
-            // The guarded spend and its record in one round trip: two rows changed means both were made; one, that the
-            // spend found too few coins, and the refusal rolls the record back with the rest.
-            var changed = db.Execute(
-                """
-                UPDATE players SET coins = coins - @amount, grape_coins = grape_coins + @amount WHERE id = @p AND coins >= @amount;
-                INSERT INTO exchanges(player_id, spend, gained, at_ms) VALUES (@p, @amount, @amount, @at)
-                """,
-                new { amount, p = call.PlayerId, at = call.NowMs },
+            var spent = db.Execute(
+                "UPDATE players SET coins = coins - @amount, grape_coins = grape_coins + @amount WHERE id = @p AND coins >= @amount",
+                new { amount, p = call.PlayerId },
                 tx);
-            return changed == 2 ? true : throw new Refusal(Status.NotEnoughAppCoins, "金币不足");
+            if (spent != 1)
+            {
+                throw new Refusal(Status.NotEnoughAppCoins, "金币不足");
+            }
+
+            db.Execute(
+                "INSERT INTO exchanges(player_id, spend, gained, at_ms) VALUES (@p, @amount, @amount, @at)",
+                new { p = call.PlayerId, amount, at = call.NowMs },
+                tx);
+            return true;
         });
     }
 

@@ -39,15 +39,14 @@ public static class ShopApi
 
         return call.Server.Db.Write((db, tx) =>
         {
-            var (sex, manorLevel) = db.QuerySingle<(string Sex, int Level)>(
-                "SELECT p.sex, m.level FROM players p JOIN manors m ON m.player_id = p.id WHERE p.id = @p", new { p = call.PlayerId }, tx);
-            if (!ManorRules.InLine(plant, sex))
+            var manor = db.ManorOf(call.PlayerId, tx)!;
+            if (!ManorRules.InLine(plant, db.Player(call.PlayerId, tx)!.Sex))
             {
                 throw Refusal.NotFound("商品");
             }
 
             var need = ManorRules.PlantLevel(tables, plant);
-            if (manorLevel < need)
+            if (manor.Level < need)
             {
                 throw new Refusal(Status.LevelTooLow, $"庄园达到{need}级才能购买");
             }
@@ -75,7 +74,8 @@ public static class ShopApi
                 throw Refusal.GameCoins();
             }
 
-            db.AddItemAndLog(tx, call.PlayerId, seed, count, "BUY_PROP", call.NowMs, cost);
+            db.AddItem(call.PlayerId, seed, count, tx);
+            db.Log(tx, call.PlayerId, "BUY_PROP", call.NowMs, itemId: seed, count: count, grapeCoins: cost);
             return true;
         });
     }

@@ -44,21 +44,12 @@ public static class Store
     /// <summary>Takes items only when that many are there; false leaves the backpack as it was.</summary>
     public static bool TakeItem(this IDbConnection db, long playerId, int itemId, long count, IDbTransaction tx)
     {
-        var left = db.QuerySingleOrDefault<long?>(
-            "UPDATE backpack SET count = count - @count WHERE player_id = @playerId AND item_id = @itemId AND count >= @count RETURNING count",
+        var taken = db.Execute(
+            "UPDATE backpack SET count = count - @count WHERE player_id = @playerId AND item_id = @itemId AND count >= @count",
             new { playerId, itemId, count },
             tx);
-        DropIfEmpty(db, playerId, left, tx);
-        return left is not null;
-    }
-
-    /// <summary>Removes a backpack entry a take has emptied (only then: most takes leave some, and cost no statement more).</summary>
-    public static void DropIfEmpty(this IDbConnection db, long playerId, long? left, IDbTransaction tx)
-    {
-        if (left == 0)
-        {
-            db.Execute("DELETE FROM backpack WHERE player_id = @playerId AND count = 0", new { playerId }, tx);
-        }
+        db.Execute("DELETE FROM backpack WHERE player_id = @playerId AND count = 0", new { playerId }, tx);
+        return taken == 1;
     }
 
     /// <summary>Spends game coins only when the balance covers them.</summary>
@@ -79,18 +70,6 @@ public static class Store
         var (level, exp) = LevelCurve.Add(player.Level, player.Exp, gained);
         db.Execute("UPDATE players SET level = @level, exp = @exp WHERE id = @playerId", new { level, exp, playerId }, tx);
     }
-
-    /// <summary>Adds items and writes the log line of the change in one round trip (the pair ends every purchase).</summary>
-    public static void AddItemAndLog(this IDbConnection db, IDbTransaction tx, long playerId, int itemId, long count, string type, long atMs, long grapeCoins) =>
-        db.Execute(
-            """
-            INSERT INTO backpack(player_id, item_id, count) VALUES (@playerId, @itemId, @count)
-            ON CONFLICT(player_id, item_id) DO UPDATE SET count = backpack.count + excluded.count;
-            INSERT INTO op_log(player_id, type, other_id, item_id, count, grape_coins, self, at_ms)
-            VALUES (@playerId, @type, NULL, @itemId, @count, @grapeCoins, 1, @atMs)
-            """,
-            new { playerId, itemId, count, type, atMs, grapeCoins },
-            tx);
 
     /// <summary>Writes one line of a player's operation log.</summary>
     public static void Log(
