@@ -49,11 +49,8 @@ public static class FriendApi
             : int.TryParse(cursor, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p >= 1 ? p
             : throw Refusal.Field("page_cursor");
 
-        var friends = Friends(call);
-        var actions = Actions(call, friends);
-        var self = call.Server.Db.Read(db => db.QuerySingle<FriendRow>(
-            "SELECT p.id, p.nick, p.level, p.exp, p.is_npc, m.id AS manor_id FROM players p JOIN manors m ON m.player_id = p.id WHERE p.id = @id",
-            new { id = call.PlayerId }));
+        var (friends, self, ripe, asking) = Read(call);
+        var actions = Actions(call, friends, ripe, asking);
         var ranking = friends.Append(self).OrderByDescending(f => f.Level).ThenByDescending(f => f.Exp).ThenBy(f => f.Id).ToList();
         var rank = ranking.Select((f, i) => (f.Id, Rank: i + 1)).ToDictionary(r => r.Id, r => r.Rank);
 
@@ -77,36 +74,34 @@ public static class FriendApi
         return new Wire.FirendInfoData(contents, page < totalPage, rank[call.PlayerId], (page + 1L).ToString(CultureInfo.InvariantCulture), totalPage);
     }
 
-    private static List<FriendRow> Friends(Call call)
+    /// <summary>
+    /// The friends, the player's own row, the friends' plants with fruit this player may pick and the friends asking
+    /// this player for help: one round trip. No tending here: a list read never turns into a write over many gardens;
+    /// non-player gardens are made at registration and brought up to date when visited.
+    /// </summary>
+    private static (List<FriendRow> Friends, FriendRow Self, List<RipeRow> Ripe, HashSet<long> Asking) Read(Call call) => call.Server.Db.Read(db =>
     {
-        var friends = call.Server.Db.Read(db => db.Query<FriendRow>(
+        using var rows = db.QueryMultiple(
             """
             SELECT p.id, p.nick, p.level, p.exp, p.is_npc, m.id AS manor_id
             FROM friends f JOIN players p ON p.id = f.friend_id JOIN manors m ON m.player_id = p.id
-            WHERE f.player_id = @id
+            WHERE f.player_id = @me;
+            SELECT p.id, p.nick, p.level, p.exp, p.is_npc, m.id AS manor_id FROM players p JOIN manors m ON m.player_id = p.id WHERE p.id = @me;
+            SELECT p.player_id AS owner, p.plant_id, p.stolen FROM plants p JOIN friends f ON f.friend_id = p.player_id
+            WHERE f.player_id = @me AND p.ended = 0 AND p.ripe_at <= @now
+              AND NOT EXISTS (SELECT 1 FROM picks k WHERE k.plant_id = p.id AND k.picker_id = @me);
+            SELECT asker_id FROM asks WHERE helper_id = @me AND answered_at IS NULL AND expires_at > @now
             """,
-            new { id = call.PlayerId }).ToList());
-        // No tending here: a list read never turns into a write over many gardens. Non-player gardens are made at
-        // registration and brought up to date when visited.
-        return friends;
-    }
+            new { me = call.PlayerId, now = call.NowSeconds });
+        var friends = rows.Read<FriendRow>().ToList();
+        var self = rows.ReadSingle<FriendRow>();
+        var ripe = rows.Read<RipeRow>().ToList();
+        var asking = rows.Read<long>().ToHashSet();
+        return (friends, self, ripe, asking);
+    });
 
-    private static Dictionary<long, List<string>> Actions(Call call, List<FriendRow> friends)
+    private static Dictionary<long, List<string>> Actions(Call call, List<FriendRow> friends, List<RipeRow> ripe, HashSet<long> asking)
     {
-        var (ripe, asking) = call.Server.Db.Read(db =>
-        {
-            var plants = db.Query<RipeRow>(
-                """
-                SELECT p.player_id AS owner, p.plant_id, p.stolen FROM plants p JOIN friends f ON f.friend_id = p.player_id
-                WHERE f.player_id = @me AND p.ended = 0 AND p.ripe_at <= @now
-                  AND NOT EXISTS (SELECT 1 FROM picks k WHERE k.plant_id = p.id AND k.picker_id = @me)
-                """,
-                new { me = call.PlayerId, now = call.NowSeconds }).ToList();
-            var asks = db.Query<long>(
-                "SELECT asker_id FROM asks WHERE helper_id = @me AND answered_at IS NULL AND expires_at > @now",
-                new { me = call.PlayerId, now = call.NowSeconds }).ToHashSet();
-            return (plants, asks);
-        });
         var canPick = ripe
             .Where(r => call.Server.Tables.Plants.TryGetValue(r.PlantId, out var plant) && Growth.PickSize(plant, r.Stolen) > 0)
             .Select(r => r.Owner)
