@@ -33,6 +33,12 @@ public enum ScriptStepKind
     /// <summary>Check that the window shows more than one colour (something was drawn).</summary>
     ExpectDrawn,
 
+    /// <summary>Keep the next frame as the picture a later expect-changed compares with.</summary>
+    Mark,
+
+    /// <summary>Wait (with a time-out) until enough of the window differs from the marked frame.</summary>
+    ExpectChanged,
+
     /// <summary>Close the program.</summary>
     Quit,
 }

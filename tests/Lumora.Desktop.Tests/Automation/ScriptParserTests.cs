@@ -23,6 +23,12 @@ public sealed class ScriptParserTests
             expect-color 5 6 #FF6F6F
             expect-color 5 6 #00ff00 3
             expect-drawn
+            mark
+            expect-changed
+            expect-changed 25 3.5
+            screenshot out/half shot.png 0.5
+            screenshot out/quarter.png 0.25
+            screenshot out/same.png 1
             quit
             """;
 
@@ -33,7 +39,8 @@ public sealed class ScriptParserTests
                 ScriptStepKind.Wait, ScriptStepKind.WaitVisible, ScriptStepKind.WaitVisible, ScriptStepKind.Tap,
                 ScriptStepKind.TapPoint, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Type,
                 ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.ExpectColor, ScriptStepKind.ExpectColor,
-                ScriptStepKind.ExpectDrawn, ScriptStepKind.Quit,
+                ScriptStepKind.ExpectDrawn, ScriptStepKind.Mark, ScriptStepKind.ExpectChanged, ScriptStepKind.ExpectChanged,
+                ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Screenshot, ScriptStepKind.Quit,
             ],
             steps.Select(s => s.Kind));
         Assert.Equal(1.5, steps[0].Seconds);
@@ -47,6 +54,12 @@ public sealed class ScriptParserTests
         Assert.Equal("out/shop one.png", steps[9].Text);
         Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[10].Color, steps[10].Tolerance));
         Assert.Equal((0x00FF00, 3), (steps[11].Color, steps[11].Tolerance));
+        Assert.Equal(1, steps[9].Shrink);
+        Assert.Equal((ScriptParser.DefaultChangedPercent, ScriptParser.DefaultChangedTimeout), (steps[14].Percent, steps[14].Seconds));
+        Assert.Equal((25.0, 3.5), (steps[15].Percent, steps[15].Seconds));
+        Assert.Equal(("out/half shot.png", 2), (steps[16].Text, steps[16].Shrink));
+        Assert.Equal(("out/quarter.png", 4), (steps[17].Text, steps[17].Shrink));
+        Assert.Equal(("out/same.png", 1), (steps[18].Text, steps[18].Shrink));
     }
 
     [Theory]
@@ -66,6 +79,18 @@ public sealed class ScriptParserTests
     [InlineData("expect-color 1 2 #123456 300", 1, "not a tolerance")]
     [InlineData("quit now", 1, "quit takes nothing")]
     [InlineData("expect-drawn 3", 1, "expect-drawn takes nothing")]
+    [InlineData("mark now", 1, "mark takes nothing")]
+    [InlineData("wait 1\nexpect-changed", 2, "needs a mark step before it")]
+    [InlineData("expect-changed\nmark", 1, "needs a mark step before it")]
+    [InlineData("mark\nexpect-changed 0", 2, "not a percent")]
+    [InlineData("mark\nexpect-changed 101", 2, "not a percent")]
+    [InlineData("mark\nexpect-changed many", 2, "not a percent")]
+    [InlineData("mark\nexpect-changed 5 -1", 2, "not a number of seconds")]
+    [InlineData("mark\nexpect-changed 5 1 2", 2, "expect-changed takes")]
+    [InlineData("screenshot a.png 0.3", 1, "not a screenshot scale")]
+    [InlineData("screenshot a.png 2", 1, "not a screenshot scale")]
+    [InlineData("screenshot a.png 0", 1, "not a screenshot scale")]
+    [InlineData("screenshot a.png 0.0625", 1, "not a screenshot scale")]
     public void A_bad_line_is_reported_with_its_number(string script, int line, string reason)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(script));
