@@ -79,6 +79,15 @@ public static class ScriptParser
                     Text = words[0],
                     Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultVisibleTimeout,
                 };
+            case "wait-text":
+                Expect(words.Length is 1 or 2, number, "wait-text takes a word (no spaces) and an optional time-out");
+                return new ScriptStep
+                {
+                    Kind = ScriptStepKind.WaitText,
+                    Line = number,
+                    Text = words[0],
+                    Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultVisibleTimeout,
+                };
             case "tap":
                 Expect(words.Length == 1, number, "tap takes a node path (use tap-point for a window point)");
                 return new ScriptStep { Kind = ScriptStepKind.Tap, Line = number, Text = words[0] };

@@ -94,6 +94,18 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
                 }
 
                 return false;
+            case ScriptStepKind.WaitText:
+                if (surface.IsTextShown(step.Text))
+                {
+                    return true;
+                }
+
+                if (_stepTime >= step.Seconds)
+                {
+                    Fail(step, $"waited {step.Seconds:0.##} s for a shown text with '{step.Text}'");
+                }
+
+                return false;
             case ScriptStepKind.Tap:
                 return TapNode(step);
             case ScriptStepKind.TapPoint:

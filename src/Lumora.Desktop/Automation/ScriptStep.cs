@@ -38,6 +38,7 @@ public sealed class ScriptStep
     {
         ScriptStepKind.Wait => $"wait {Seconds}",
         ScriptStepKind.WaitVisible => $"wait-visible {Text} {Seconds}",
+        ScriptStepKind.WaitText => $"wait-text {Text} {Seconds}",
         ScriptStepKind.Tap => $"tap {Text}",
         ScriptStepKind.TapPoint => $"tap-point {From.X} {From.Y}",
         ScriptStepKind.Drag => $"drag {From.X} {From.Y} {To.X} {To.Y} {Seconds}",

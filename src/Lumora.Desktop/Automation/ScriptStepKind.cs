@@ -9,6 +9,9 @@ public enum ScriptStepKind
     /// <summary>Wait until the node at a path is visible (with a time-out).</summary>
     WaitVisible,
 
+    /// <summary>Wait until a shown text of the interface contains a word (with a time-out).</summary>
+    WaitText,
+
     /// <summary>Tap the centre of the node at a path.</summary>
     Tap,
 

@@ -14,6 +14,8 @@ public sealed class ScriptParserTests
             wait-visible MainForm/root/Btn_Shop 4
             wait-visible MainForm/root/Btn_Shop
             tap MainForm/root/Btn_Shop
+            wait-text 已成熟 90
+            wait-text Ready
             tap-point 270 480
             drag 10 20 30 40
             drag 10 20 30 40 1.25
@@ -37,6 +39,7 @@ public sealed class ScriptParserTests
         Assert.Equal(
             [
                 ScriptStepKind.Wait, ScriptStepKind.WaitVisible, ScriptStepKind.WaitVisible, ScriptStepKind.Tap,
+                ScriptStepKind.WaitText, ScriptStepKind.WaitText,
                 ScriptStepKind.TapPoint, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Type,
                 ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.ExpectColor, ScriptStepKind.ExpectColor,
                 ScriptStepKind.ExpectDrawn, ScriptStepKind.Mark, ScriptStepKind.ExpectChanged, ScriptStepKind.ExpectChanged,
@@ -47,19 +50,21 @@ public sealed class ScriptParserTests
         Assert.Equal(2, steps[0].Line);
         Assert.Equal((4.0, ScriptParser.DefaultVisibleTimeout), (steps[1].Seconds, steps[2].Seconds));
         Assert.Equal("MainForm/root/Btn_Shop", steps[3].Text);
-        Assert.Equal((270f, 480f), steps[4].From);
-        Assert.Equal(((10f, 20f), (30f, 40f), ScriptParser.DefaultDragSeconds), (steps[5].From, steps[5].To, steps[5].Seconds));
-        Assert.Equal(1.25, steps[6].Seconds);
-        Assert.Equal("你好 Lumora 한국", steps[7].Text);
-        Assert.Equal("out/shop one.png", steps[9].Text);
-        Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[10].Color, steps[10].Tolerance));
-        Assert.Equal((0x00FF00, 3), (steps[11].Color, steps[11].Tolerance));
-        Assert.Equal(1, steps[9].Shrink);
-        Assert.Equal((ScriptParser.DefaultChangedPercent, ScriptParser.DefaultChangedTimeout), (steps[14].Percent, steps[14].Seconds));
-        Assert.Equal((25.0, 3.5), (steps[15].Percent, steps[15].Seconds));
-        Assert.Equal(("out/half shot.png", 2), (steps[16].Text, steps[16].Shrink));
-        Assert.Equal(("out/quarter.png", 4), (steps[17].Text, steps[17].Shrink));
-        Assert.Equal(("out/same.png", 1), (steps[18].Text, steps[18].Shrink));
+        Assert.Equal(("已成熟", 90.0), (steps[4].Text, steps[4].Seconds));
+        Assert.Equal(("Ready", ScriptParser.DefaultVisibleTimeout), (steps[5].Text, steps[5].Seconds));
+        Assert.Equal((270f, 480f), steps[6].From);
+        Assert.Equal(((10f, 20f), (30f, 40f), ScriptParser.DefaultDragSeconds), (steps[7].From, steps[7].To, steps[7].Seconds));
+        Assert.Equal(1.25, steps[8].Seconds);
+        Assert.Equal("你好 Lumora 한국", steps[9].Text);
+        Assert.Equal("out/shop one.png", steps[11].Text);
+        Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[12].Color, steps[12].Tolerance));
+        Assert.Equal((0x00FF00, 3), (steps[13].Color, steps[13].Tolerance));
+        Assert.Equal(1, steps[11].Shrink);
+        Assert.Equal((ScriptParser.DefaultChangedPercent, ScriptParser.DefaultChangedTimeout), (steps[16].Percent, steps[16].Seconds));
+        Assert.Equal((25.0, 3.5), (steps[17].Percent, steps[17].Seconds));
+        Assert.Equal(("out/half shot.png", 2), (steps[18].Text, steps[18].Shrink));
+        Assert.Equal(("out/quarter.png", 4), (steps[19].Text, steps[19].Shrink));
+        Assert.Equal(("out/same.png", 1), (steps[20].Text, steps[20].Shrink));
     }
 
     [Theory]
@@ -80,6 +85,9 @@ public sealed class ScriptParserTests
     [InlineData("quit now", 1, "quit takes nothing")]
     [InlineData("expect-drawn 3", 1, "expect-drawn takes nothing")]
     [InlineData("mark now", 1, "mark takes nothing")]
+    [InlineData("wait-text", 1, "wait-text takes a word")]
+    [InlineData("wait-text two words 3", 1, "wait-text takes a word")]
+    [InlineData("wait-text ripe soon", 1, "not a number of seconds")]
     [InlineData("wait 1\nexpect-changed", 2, "needs a mark step before it")]
     [InlineData("expect-changed\nmark", 1, "needs a mark step before it")]
     [InlineData("mark\nexpect-changed 0", 2, "not a percent")]

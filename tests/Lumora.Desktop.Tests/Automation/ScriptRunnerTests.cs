@@ -82,7 +82,28 @@ public sealed class ScriptRunnerTests
         Assert.Equal(0, surface.ExitCode);
     }
 
+    [Fact]
+    public void Wait_text_goes_on_once_a_shown_text_contains_the_word()
+    {
+        var surface = new FakeSurface();
+        surface.ShownTexts.Add("1号地 草莓 14:32");
+        var (runner, _) = Start("wait-text 已成熟 30\ntype ok", surface);
+
+        for (var i = 0; i < 30; i++)
+        {
+            runner.Update(Frame);
+        }
+
+        Assert.Empty(surface.Events);
+        surface.ShownTexts.Add("✔ 1号地 草莓 已成熟");
+        RunFrames(runner);
+
+        Assert.Equal(["type ok"], surface.Events);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
     [Theory]
+    [InlineData("wait-text 已成熟 0.5", "waited 0.5 s for a shown text with '已成熟'")]
     [InlineData("wait-visible Missing 0.5", "waited 0.5 s for node 'Missing' to be visible")]
     [InlineData("tap Missing", "no node at 'Missing'")]
     [InlineData("tap Hidden", "node 'Hidden' is not visible")]
