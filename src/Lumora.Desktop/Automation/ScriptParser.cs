@@ -80,14 +80,7 @@ public static class ScriptParser
                     Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultVisibleTimeout,
                 };
             case "wait-text":
-                Expect(words.Length is 1 or 2, number, "wait-text takes a word (no spaces) and an optional time-out");
-                return new ScriptStep
-                {
-                    Kind = ScriptStepKind.WaitText,
-                    Line = number,
-                    Text = words[0],
-                    Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultVisibleTimeout,
-                };
+                return WaitText(rest, words, number);
             case "tap":
                 Expect(words.Length == 1, number, "tap takes a node path (use tap-point for a window point)");
                 return new ScriptStep { Kind = ScriptStepKind.Tap, Line = number, Text = words[0] };
@@ -162,6 +155,21 @@ public static class ScriptParser
         }
 
         return new ScriptStep { Kind = ScriptStepKind.Screenshot, Line = number, Text = path, Shrink = shrink };
+    }
+
+    // "wait-text TEXT [S]": a last word that reads as a number is the time-out, the rest (spaces kept) the text.
+    private static ScriptStep WaitText(string rest, string[] words, int number)
+    {
+        Expect(words.Length > 0, number, "wait-text takes the text to wait for and an optional time-out");
+        var seconds = DefaultVisibleTimeout;
+        var text = rest;
+        if (words.Length >= 2 && double.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            seconds = Seconds(words[^1], number);
+            text = rest[..rest.LastIndexOf(words[^1], StringComparison.Ordinal)].TrimEnd();
+        }
+
+        return new ScriptStep { Kind = ScriptStepKind.WaitText, Line = number, Text = text, Seconds = seconds };
     }
 
     private static double Percent(string word, int line)

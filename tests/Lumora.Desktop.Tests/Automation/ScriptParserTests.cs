@@ -16,6 +16,8 @@ public sealed class ScriptParserTests
             tap MainForm/root/Btn_Shop
             wait-text 已成熟 90
             wait-text Ready
+            wait-text ✔ 7号地 新手番茄 已成熟 150
+            wait-text 可摘 1 个
             tap-point 270 480
             drag 10 20 30 40
             drag 10 20 30 40 1.25
@@ -39,7 +41,7 @@ public sealed class ScriptParserTests
         Assert.Equal(
             [
                 ScriptStepKind.Wait, ScriptStepKind.WaitVisible, ScriptStepKind.WaitVisible, ScriptStepKind.Tap,
-                ScriptStepKind.WaitText, ScriptStepKind.WaitText,
+                ScriptStepKind.WaitText, ScriptStepKind.WaitText, ScriptStepKind.WaitText, ScriptStepKind.WaitText,
                 ScriptStepKind.TapPoint, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Type,
                 ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.ExpectColor, ScriptStepKind.ExpectColor,
                 ScriptStepKind.ExpectDrawn, ScriptStepKind.Mark, ScriptStepKind.ExpectChanged, ScriptStepKind.ExpectChanged,
@@ -52,19 +54,21 @@ public sealed class ScriptParserTests
         Assert.Equal("MainForm/root/Btn_Shop", steps[3].Text);
         Assert.Equal(("已成熟", 90.0), (steps[4].Text, steps[4].Seconds));
         Assert.Equal(("Ready", ScriptParser.DefaultVisibleTimeout), (steps[5].Text, steps[5].Seconds));
-        Assert.Equal((270f, 480f), steps[6].From);
-        Assert.Equal(((10f, 20f), (30f, 40f), ScriptParser.DefaultDragSeconds), (steps[7].From, steps[7].To, steps[7].Seconds));
-        Assert.Equal(1.25, steps[8].Seconds);
-        Assert.Equal("你好 Lumora 한국", steps[9].Text);
-        Assert.Equal("out/shop one.png", steps[11].Text);
-        Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[12].Color, steps[12].Tolerance));
-        Assert.Equal((0x00FF00, 3), (steps[13].Color, steps[13].Tolerance));
-        Assert.Equal(1, steps[11].Shrink);
-        Assert.Equal((ScriptParser.DefaultChangedPercent, ScriptParser.DefaultChangedTimeout), (steps[16].Percent, steps[16].Seconds));
-        Assert.Equal((25.0, 3.5), (steps[17].Percent, steps[17].Seconds));
-        Assert.Equal(("out/half shot.png", 2), (steps[18].Text, steps[18].Shrink));
-        Assert.Equal(("out/quarter.png", 4), (steps[19].Text, steps[19].Shrink));
-        Assert.Equal(("out/same.png", 1), (steps[20].Text, steps[20].Shrink));
+        Assert.Equal(("✔ 7号地 新手番茄 已成熟", 150.0), (steps[6].Text, steps[6].Seconds));
+        Assert.Equal(("可摘 1 个", ScriptParser.DefaultVisibleTimeout), (steps[7].Text, steps[7].Seconds));
+        Assert.Equal((270f, 480f), steps[8].From);
+        Assert.Equal(((10f, 20f), (30f, 40f), ScriptParser.DefaultDragSeconds), (steps[9].From, steps[9].To, steps[9].Seconds));
+        Assert.Equal(1.25, steps[10].Seconds);
+        Assert.Equal("你好 Lumora 한국", steps[11].Text);
+        Assert.Equal("out/shop one.png", steps[13].Text);
+        Assert.Equal((0xFF6F6F, ScriptParser.DefaultTolerance), (steps[14].Color, steps[14].Tolerance));
+        Assert.Equal((0x00FF00, 3), (steps[15].Color, steps[15].Tolerance));
+        Assert.Equal(1, steps[13].Shrink);
+        Assert.Equal((ScriptParser.DefaultChangedPercent, ScriptParser.DefaultChangedTimeout), (steps[18].Percent, steps[18].Seconds));
+        Assert.Equal((25.0, 3.5), (steps[19].Percent, steps[19].Seconds));
+        Assert.Equal(("out/half shot.png", 2), (steps[20].Text, steps[20].Shrink));
+        Assert.Equal(("out/quarter.png", 4), (steps[21].Text, steps[21].Shrink));
+        Assert.Equal(("out/same.png", 1), (steps[22].Text, steps[22].Shrink));
     }
 
     [Theory]
@@ -85,9 +89,8 @@ public sealed class ScriptParserTests
     [InlineData("quit now", 1, "quit takes nothing")]
     [InlineData("expect-drawn 3", 1, "expect-drawn takes nothing")]
     [InlineData("mark now", 1, "mark takes nothing")]
-    [InlineData("wait-text", 1, "wait-text takes a word")]
-    [InlineData("wait-text two words 3", 1, "wait-text takes a word")]
-    [InlineData("wait-text ripe soon", 1, "not a number of seconds")]
+    [InlineData("wait-text", 1, "wait-text takes the text")]
+    [InlineData("wait-text ripe -3", 1, "not a number of seconds")]
     [InlineData("wait 1\nexpect-changed", 2, "needs a mark step before it")]
     [InlineData("expect-changed\nmark", 1, "needs a mark step before it")]
     [InlineData("mark\nexpect-changed 0", 2, "not a percent")]
