@@ -39,8 +39,8 @@ timeout 900 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project src/Lumora.Desktop -- \
     --script "$work/play-through.txt" --data-dir "$work/data" --language ChineseSimplified \
     2> >(tee "$work/stderr.log" >&2) || status=$?
-# Let the tee behind the process substitution write its last lines.
-sleep 1
+# The tee behind the process substitution writes its last lines before the log is read.
+wait "$!" 2>/dev/null || true
 
 if [ "$status" -eq 124 ]; then
     echo "play-through: the run did not finish within 900 s" >&2
