@@ -30,9 +30,8 @@ public sealed class DesktopApp : IDesktopApp
     private readonly DesktopOptions _options;
     private readonly StringBuilder _typed = new();
     private RenderService? _render;
-    private Task<DesktopHost>? _hostStart;
+    private HostLaunch? _launch;
     private readonly EditSession _edit = new();
-    private string? _hostFailure;
     private readonly LoadingScreenView _loadingView = new();
     private readonly StartupMarks _marks = new();
     private int _ticks;
@@ -155,7 +154,7 @@ public sealed class DesktopApp : IDesktopApp
         if (Game is null)
         {
             // The window never started (no display): nothing to save, but a host started early still stops.
-            HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
+            HostShutdown.Stop(_launch?.Current, TimeSpan.FromSeconds(10));
             _loadingView.Dispose();
             return;
         }
@@ -168,7 +167,7 @@ public sealed class DesktopApp : IDesktopApp
         finally
         {
             // A failing save or game shutdown must not leave the embedded server running.
-            HostShutdown.Stop(_hostStart, TimeSpan.FromSeconds(10));
+            HostShutdown.Stop(_launch?.Current, TimeSpan.FromSeconds(10));
             Game.Dispose();
             _sound?.Dispose();
             _inbox?.Dispose();
@@ -191,7 +190,7 @@ public sealed class DesktopApp : IDesktopApp
     /// </summary>
     public void BeginHostStart()
     {
-        if (_hostStart is not null)
+        if (_launch is not null)
         {
             return;
         }
@@ -206,7 +205,11 @@ public sealed class DesktopApp : IDesktopApp
             DataDir = DataDir,
             Language = Game?.Setting.GetString("Setting.Language"),
         };
-        _hostStart = Task.Run(() => DesktopHost.StartAsync(hostOptions));
+        // A failed start (no server, a broken registration answer) shows on the loading screen with a retry.
+        _launch = new HostLaunch(() => DesktopHost.StartAsync(hostOptions),
+            () => LaunchText("Launch.NoServer") ?? "The server could not be reached",
+            () => LaunchText("Dialog.Retry") ?? "Try again");
+        _launch.Begin();
     }
 
     private string DataDir => _options.DataDir ?? DefaultDataFolder();
@@ -227,7 +230,10 @@ public sealed class DesktopApp : IDesktopApp
 
     private (float Fraction, string Caption, bool Visible) LoadingState() => Host is { } host
         ? (host.Loading.Fraction, host.Loading.Caption, !host.Loading.Closed)
-        : (0f, _hostFailure ?? "", StartHost);
+        : (0f, _launch?.Loading.Caption ?? "", StartHost);
+
+    // The screen whose retry button a tap may press: the host's once it is up, the launch's before.
+    private LoadingScreenState? CurrentLoading => Host?.Loading ?? _launch?.Loading;
 
     // Before the game composes at the latest: its first sound must find the real backend.
     private void OpenAudio()
@@ -251,21 +257,24 @@ public sealed class DesktopApp : IDesktopApp
 
     private void ComposeWhenHostIsReady()
     {
-        if (Host is not null || _hostStart is not { IsCompleted: true } start || _hostFailure is not null)
+        if (Host is not null || _launch is null)
         {
             return;
         }
 
-        if (start.IsFaulted || start.IsCanceled)
+        if (_launch.Poll())
         {
-            var reason = start.Exception?.GetBaseException().Message ?? "cancelled";
-            DesktopLog.Error($"the game could not start: {reason}");
-            _hostFailure = LaunchText("Launch.NoServer") ?? "The server could not be reached";
+            DesktopLog.Error($"the game could not start: {_launch.LastFailure?.Message}");
+            return;
+        }
+
+        if (_launch.Host is null)
+        {
             return;
         }
 
         OpenAudio();
-        Host = start.Result;
+        Host = _launch.Host;
         Host.ExitRequested += () => Window.Quit(0);
         GameComposition.Compose(Game!, Host);
         if (_options.NoTutorial)
@@ -329,7 +338,7 @@ public sealed class DesktopApp : IDesktopApp
                 case PointerPhase.Move:
                     input.PushMove(e.Finger, at);
                     break;
-                case PointerPhase.Up when Host is { Loading: { Closed: false, RetryLabel: not null } loading } &&
+                case PointerPhase.Up when CurrentLoading is { Closed: false, RetryLabel: not null } loading &&
                                           LoadingScreenView.RetryRect(Window.ClientSize).Contains(new Microsoft.Xna.Framework.Vector2(e.X, e.Y)):
                     // The loading screen's retry button takes the tap; the game under the screen does not see it.
                     input.PushUp(e.Finger, at);
@@ -397,7 +406,7 @@ public sealed class DesktopApp : IDesktopApp
         _inbox?.Draw(context);
         if (Loading?.Invoke() is { Visible: true } state)
         {
-            _loadingView.Draw(context, state.Fraction, state.Caption, Host?.Loading.RetryLabel);
+            _loadingView.Draw(context, state.Fraction, state.Caption, CurrentLoading?.RetryLabel);
         }
     }
 

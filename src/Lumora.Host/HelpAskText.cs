@@ -23,6 +23,13 @@ public static class HelpAskText
         ? GameEntry.Localization.GetString("HelpInbox.Voice", ask.VoiceDuration ?? 0)
         : ask.Message;
 
+    /// <summary>Who asks, as the player sees the name.</summary>
+    public static string Asker(HelpAsk ask)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        return PlayerNicks.Shown(ask.AskerNick);
+    }
+
     public static string Label(string key) => GameEntry.Localization.GetString(key);
 
     /// <summary>How many requests wait below the ones the panel has room for.</summary>

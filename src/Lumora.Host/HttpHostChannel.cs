@@ -38,7 +38,13 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new StringContent(body, Encoding.UTF8);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
         var data = await SendAsync(HttpMethod.Post, "/host/register", [], content, cancellationToken).ConfigureAwait(false);
-        return new PlayerRegistration(data.GetProperty("uid").GetInt32(), data.GetProperty("auth_token").GetString()!, data.GetProperty("game_uid").GetInt64());
+        return Read("/host/register", data, d =>
+        {
+            var token = d.GetProperty("auth_token").GetString();
+            return string.IsNullOrEmpty(token)
+                ? throw new InvalidOperationException("no auth_token")
+                : new PlayerRegistration(d.GetProperty("uid").GetInt32(), token, d.GetProperty("game_uid").GetInt64());
+        });
     }
 
     /// <summary>
@@ -68,7 +74,7 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new ByteArrayContent(bytes);
         content.Headers.ContentType = new MediaTypeHeaderValue("audio/wav");
         var data = await SendAsync(HttpMethod.Post, "/host/voice", [], content, cancellationToken).ConfigureAwait(false);
-        return data.GetProperty("url").GetString()!;
+        return Read("/host/voice", data, d => d.GetProperty("url").GetString() ?? throw new InvalidOperationException("no url"));
     }
 
     public async Task<IReadOnlyList<string>> PollHelpEventsAsync(string authToken, CancellationToken cancellationToken)
@@ -79,17 +85,24 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
             ("wait", ((int)PollWait.TotalSeconds).ToString(CultureInfo.InvariantCulture)),
         };
         var data = await SendAsync(HttpMethod.Get, "/host/events", query, null, cancellationToken).ConfigureAwait(false);
-        var events = new List<string>();
-        foreach (var item in data.EnumerateArray())
+        // The mark moves only once the whole answer was read: a broken one hands over nothing and is asked again.
+        var last = _lastEventId;
+        var events = Read("/host/events", data, d =>
         {
-            if (long.TryParse(item.GetProperty("event_id").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            var read = new List<string>();
+            foreach (var item in d.EnumerateArray())
             {
-                _lastEventId = Math.Max(_lastEventId, id);
+                if (long.TryParse(item.GetProperty("event_id").GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+                {
+                    last = Math.Max(last, id);
+                }
+
+                read.Add(item.GetRawText());
             }
 
-            events.Add(item.GetRawText());
-        }
-
+            return read;
+        });
+        _lastEventId = last;
         return events;
     }
 
@@ -102,14 +115,14 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var content = new StringContent(JsonSerializer.Serialize(new { game_uid = gameUid }), Encoding.UTF8);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
         var data = await SendAsync(HttpMethod.Post, "/host/friends", [], content, cancellationToken).ConfigureAwait(false);
-        return data.GetBoolean();
+        return Read("/host/friends", data, d => d.GetBoolean());
     }
 
     /// <summary>The friend requests other players sent this one, oldest first, as their game uids.</summary>
     public async Task<IReadOnlyList<long>> FriendRequestsAsync(CancellationToken cancellationToken)
     {
         var data = await SendAsync(HttpMethod.Get, "/host/friends/requests", [], null, cancellationToken).ConfigureAwait(false);
-        return [.. data.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64())];
+        return Read("/host/friends/requests", data, d => d.EnumerateArray().Select(r => r.GetProperty("game_uid").GetInt64()).ToList());
     }
 
     public void Dispose() => _http.Dispose();
@@ -120,17 +133,48 @@ public sealed partial class HttpHostChannel : IHostChannel, IDisposable
         using var response = await _http.SendAsync(request, ct).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         var text = await response.Content.ReadAsStringAsync(ct).ConfigureAwait(false);
-        using var doc = JsonDocument.Parse(text);
-        var root = doc.RootElement;
-        var status = root.TryGetProperty("status", out var s) ? s.GetInt32() : 0;
-        if (status != (int)HttpMgr.HTTPMsgStateType.Success)
+        JsonDocument doc;
+        try
         {
-            var desc = root.TryGetProperty("desc", out var d) ? d.GetString() : null;
-            throw new HostChannelException(status, desc ?? string.Empty);
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw Malformed(path, e);
         }
 
-        return root.GetProperty("data").Clone();
+        using (doc)
+        {
+            return Read(path, doc.RootElement, root =>
+            {
+                var status = root.TryGetProperty("status", out var s) ? s.GetInt32() : 0;
+                if (status != (int)HttpMgr.HTTPMsgStateType.Success)
+                {
+                    var desc = root.TryGetProperty("desc", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString() : null;
+                    throw new HostChannelException(status, desc ?? string.Empty);
+                }
+
+                return root.GetProperty("data").Clone();
+            });
+        }
     }
+
+    // An answer of the wrong shape (not an object, a member missing or of the wrong kind) fails as the channel's own
+    // fault, so every caller that handles a refused request handles it too instead of crashing on a reader's error.
+    private static T Read<T>(string path, JsonElement element, Func<JsonElement, T> read)
+    {
+        try
+        {
+            return read(element);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw Malformed(path, e);
+        }
+    }
+
+    private static HostChannelException Malformed(string path, Exception inner) =>
+        new($"malformed answer to {path}: {inner.Message}", inner);
 
     private string SignedQuery((string Key, string? Value)[] query)
     {

@@ -292,10 +292,10 @@ public sealed class EconomyTests : IDisposable
 
         var kinds = log.LogDatas.Select(d => d.operationLogInfoData.operate_type).ToList();
         Assert.Equal(["STOLEN_FRUIT", "STEAL_FRUIT", "MANOR_MOVE_SUCCESS", "BUY_PROP", "SALE_PROP"], kinds.Take(5));
-        Assert.Contains(game.DrawnTexts(), t => t.EndsWith(friendNick, StringComparison.Ordinal));
+        Assert.Contains(game.DrawnTexts(), t => t.EndsWith(PlayerNicks.Shown(friendNick), StringComparison.Ordinal));
         var lines = game.DrawnTexts();
         var sold = log.LogDatas.First(d => d.operationLogInfoData.operate_type == "SALE_PROP").operationLogInfoData;
-        Assert.Contains(lines, t => t.EndsWith(nick, StringComparison.Ordinal));
+        Assert.Contains(lines, t => t.EndsWith(PlayerNicks.Shown(nick), StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Stolen") + Nbsp, StringComparison.Ordinal));
         Assert.Contains(lines, t => t.EndsWith(L("OperationLog.Move", L("OperationLog.CostSpent", 100)) + Nbsp, StringComparison.Ordinal));
         // The player's own sale has no name before it, so it opens the line with a capital.

@@ -57,7 +57,7 @@ public sealed class FriendGardenTests : IDisposable
         Assert.DoesNotContain("ProcedureMain", procedures);
         Assert.Equal(1, welcomes);
         var panel = (FriendUserInfoForm)GameEntry.UI.GetUIForm(UIFormId.FriendUserInfoForm)!;
-        Assert.Equal(garden.target_game_user!.nick, panel.GetText("Txt_Name")!.Content);
+        Assert.Equal(PlayerNicks.Shown(garden.target_game_user!.nick), panel.GetText("Txt_Name")!.Content);
         Assert.True(GardenTests.HomeButton("Btn_HuiJia").ActiveInHierarchy);
         foreach (var own in new[] { "Btn_Bag", "Btn_CangKu", "Btn_FanHui", "Btn_Log", "Btn_Shop", "Btn_Fenxiang", "Btn_Skin" })
         {
@@ -69,6 +69,8 @@ public sealed class FriendGardenTests : IDisposable
         // The first plant is picked by a tap; its button goes once the land has been read again.
         var first = game.Slot(lands[0]);
         await game.RunUntil(() => first.m_StateBarItem?.IsHarvestShown == true, what: "the pick button");
+        await game.RunFor(0.5f);
+        AssertPickButtonsOnTheirOwnLand(game, lands);
         game.TapOnTop(first.m_StateBarItem!.m_onlyShou!);
         await game.RunUntil(() => game.FloatingTexts().Contains(GameEntry.Localization.GetString("Home.StealSuccess")), what: "the pick message");
         await game.RunUntil(() => first.m_Data.m_CultivateRecordData?.has_stolen == true && first.m_StateBarItem?.IsHarvestShown == false, what: "the pick applied");
@@ -97,6 +99,26 @@ public sealed class FriendGardenTests : IDisposable
         game.TapOnTop(GardenTests.HomeButton("Btn_FanHui"));
         await game.RunUntil(() => game.Procedure == "ProcedureGameLoading" || game.Procedure == "ProcedureMain", what: "the world map");
         Assert.Equal(0, GameEntry.Procedure.ProcedureFsm.GetData<Lumora.Framework.Utility.VarInt32>(Constant.ProcedureData.NextProcerure)!.Value);
+    }
+
+    // A pick button and its allowance line stand on their own land: nearer its centre than any other land's, and
+    // within half a row of it, so a visitor never taps the plant of the row above.
+    private static void AssertPickButtonsOnTheirOwnLand(HeadlessGameHost game, List<int> pickable)
+    {
+        var centres = Enumerable.Range(1, 24).ToDictionary(n => n, n => game.ScreenOf(game.Slot(n).CachedTransform.Position));
+        var row = Math.Abs(centres[5].Y - centres[1].Y);
+        foreach (var land in pickable)
+        {
+            var bar = game.Slot(land).m_StateBarItem!;
+            Assert.True(bar.IsHarvestShown, $"land {land} shows its pick button");
+            foreach (var part in new[] { bar.m_onlyShou!, BarExtras.Label(bar.Node)!.Node.Parent! })
+            {
+                var at = game.ScreenCenter(part);
+                var nearest = centres.MinBy(c => System.Numerics.Vector2.DistanceSquared(c.Value, at)).Key;
+                Assert.True(nearest == land, $"{part.Name} of land {land} stands on land {nearest}");
+                Assert.InRange(centres[land].Y - at.Y, -row / 2f, row / 2f);
+            }
+        }
     }
 
     [Fact]

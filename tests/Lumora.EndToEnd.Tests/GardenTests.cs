@@ -111,7 +111,11 @@ public sealed class GardenTests : IDisposable
     private static async Task HarvestByTapAndBySwipe(HeadlessGameHost game)
     {
         var gathers = game.AnswersOf(WebRequestTarget.GatherPlant).Count;
+        var users = game.AnswersOf(WebRequestTarget.User).Count;
         game.TapOnTop(game.Slot(1).m_StateBarItem!.m_onlyShou!);
+
+        // The harvest may bring what the next upgrade lacks: the garden reads the user record (and its upgrade sign) again.
+        await game.RunUntil(() => game.AnswersOf(WebRequestTarget.User).Count > users, what: "the user record after the harvest");
         await game.RunUntil(() => GameEntry.Entity.GetAllLoadedEntities().Any(e => e.Logic is FlyPlant), what: "the fruit flying");
         Assert.Contains(GameEntry.Entity.GetAllLoadedEntities(), e => e.Logic is FlyExp);
         await game.RunUntil(() => !GameEntry.Entity.GetAllLoadedEntities().Any(e => e.Logic is FlySprite), maxGameSeconds: 5, what: "the fly effects done");

@@ -50,6 +50,38 @@ public sealed class GardenUpgradeTests : IDisposable
         game.Tap("SeekHelpConfirmatPopupForm/root/Panel/Btn_Determine");
     }
 
+    private static bool SignShown(HeadlessGameHost game) => game.IsVisible(game.PathOf(Terrain(game).Node.Find("shengji")!));
+
+    [Fact]
+    public async Task The_upgrade_sign_follows_the_manor_while_the_garden_is_open()
+    {
+        await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir, GameType = 1 });
+        await game.RunUntil(() => game.GardenReady() && HttpMgr.Instance.Net_UserData is not null, what: "the own garden");
+        Assert.True(SignShown(game));
+        var world = new EconomyWorld(m_DataDir, game);
+        world.SetManorLevel(3);
+        world.Give(1003, 15);
+        world.SetCoins(100_000);
+        HttpMgr.Instance.SendUser_Get(null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor is { manor_level: 3, can_upgrade: true }, what: "the level-3 manor");
+
+        TapManor(game);
+        await game.RunUntil(() => game.IsOnTop("BuildingUpgradeForm/root/Panel/Btn_LvUpNow"), what: "the upgrade form on top");
+        var upgrade = (BuildingUpgradeForm)GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm)!;
+        await game.RunUntil(() => upgrade.Needed.Count == 1 && upgrade.Needed[0].MyPropCount == 15, what: "the fruit owned");
+        game.Tap("BuildingUpgradeForm/root/Panel/Btn_LvUpNow");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm) is null && HttpMgr.Instance.Net_UserData!.user_manor!.upgrading, what: "the started upgrade");
+        await game.RunUntil(() => !SignShown(game), what: "the sign gone once the upgrade runs");
+
+        TapManor(game);
+        await game.RunUntil(() => game.IsOnTop(Upgrading + "/Btn_LvUpNow"), what: "the upgrading form on top");
+        var form = (BuildingUpgradingForm)GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradingForm)!;
+        await game.RunUntil(() => form.IsCountingDown, what: "the countdown");
+        game.Tap(Upgrading + "/Btn_LvUpNow");
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor is { manor_level: 4, can_upgrade: true } && SignShown(game),
+            what: "the sign back once the upgrade finished");
+    }
+
     [Fact]
     public async Task The_manor_in_the_garden_upgrades_asks_a_friend_with_a_cool_down_and_shows_the_new_building()
     {

@@ -9,8 +9,8 @@ namespace Lumora.EndToEnd.Tests;
 
 /// <summary>
 /// A new player of each language plays the whole tutorial, and every text drawn on any frame on the way (the
-/// tips, the rewards, the screens the tutorial leads through) is in the player's language. Other players'
-/// nicknames are theirs and are not held to it.
+/// tips, the rewards, the screens the tutorial leads through) is in the player's language. Real players'
+/// nicknames are theirs and are not held to it; the non-player farmers' names are.
 /// </summary>
 public sealed class GuideLanguageTests : IDisposable
 {
@@ -41,7 +41,7 @@ public sealed class GuideLanguageTests : IDisposable
         await game.RunUntil(() => GameEntry.Guide.IsInGuide(), what: "the tutorial starting by itself", maxGameSeconds: 30);
         await game.PlayUntil(() => !GameEntry.Guide.IsInGuide());
 
-        var nicks = Nicks();
+        var nicks = RealPlayersNicks();
         var leaks = drawn
             .Where(d => TextLeaks.Leaks(language.ToString(), nicks.Aggregate(d.Text, (t, n) => t.Replace(n, string.Empty, StringComparison.Ordinal))))
             .Select(d => $"{d.Path}: \"{d.Text}\"")
@@ -52,14 +52,14 @@ public sealed class GuideLanguageTests : IDisposable
         Assert.DoesNotContain(drawn, d => d.Text.Contains("<NoKey>", StringComparison.Ordinal));
     }
 
-    // Every player's nickname in the embedded server's world, longest first so a longer one is removed whole.
-    private List<string> Nicks()
+    // Every real player's nickname in the embedded server's world, longest first so a longer one is removed whole.
+    private List<string> RealPlayersNicks()
     {
         var connection = new SqliteConnectionStringBuilder { DataSource = Path.Combine(m_DataDir, "server", "world.db"), Pooling = false }.ToString();
         using var db = new SqliteConnection(connection);
         db.Open();
         using var c = db.CreateCommand();
-        c.CommandText = "SELECT nick FROM players WHERE nick IS NOT NULL AND nick <> ''";
+        c.CommandText = "SELECT nick FROM players WHERE nick IS NOT NULL AND nick <> '' AND is_npc = 0";
         using var r = c.ExecuteReader();
         var nicks = new List<string>();
         while (r.Read())

@@ -2,6 +2,7 @@ using System.Numerics;
 using AppLogic;
 using Lumora.Host;
 using Lumora.Testing.Headless;
+using Lumora.Testing.Server;
 
 namespace Lumora.EndToEnd.Tests;
 
@@ -29,8 +30,21 @@ public sealed class GuideTests : IDisposable
         GameEntry.App.Event.Subscribe(Lumora.Framework.UI.OpenUIFormSuccessEventArgs.EventId,
             (_, e) => rewards += ((Lumora.Framework.UI.OpenUIFormSuccessEventArgs)e).UIForm.Logic is ItemRewardForm ? 1 : 0);
 
+        // No notice of the player extras floats over the tutorial (its plants ripen in task 3).
+        var ripe = GameEntry.Localization.GetString("Extras.Notice.Ripe", "\u0001");
+        var ripeTail = ripe[(ripe.IndexOf('\u0001', StringComparison.Ordinal) + 1)..];
+        var noticesInGuide = new List<string>();
+        game.FrameDrawn += _ =>
+        {
+            if (GameEntry.Guide.IsInGuide())
+            {
+                noticesInGuide.AddRange(game.FloatingTexts().Where(t => t.EndsWith(ripeTail, StringComparison.Ordinal)));
+            }
+        };
+
         await TapOutsideTheHoleAtTheFirstHole(game, taps);
         await game.PlayUntil(() => !GameEntry.Guide.IsInGuide(), taps);
+        Assert.Empty(noticesInGuide);
 
         Assert.True(GameEntry.Guide.CurrentGuide is NoneGuide, string.Join("\n", taps));
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("Tutorial ended", StringComparison.Ordinal));
@@ -133,6 +147,46 @@ public sealed class GuideTests : IDisposable
         Assert.Null(GuideSteps.Open(GuideSteps.TalkForm));
         Assert.Null(GuideSteps.Open(GuideSteps.MaskForm));
         Assert.Empty(again.AnswersOf(WebRequestTarget.GudieTaskReward));
+    }
+
+    [Fact]
+    public async Task A_player_who_closes_the_game_as_the_last_task_ends_does_not_play_it_again()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        await using var proxy = await ScriptedServer.StartAsync();
+        var forward = ScriptedServer.Forward(server.BaseUrl);
+        proxy.Answer = forward;
+        var options = new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(proxy.BaseUrl), AppSecret = server.AppSecret };
+        await using (var first = await HeadlessGameHost.LaunchAsync(options))
+        {
+            await first.UntilWorldMap();
+            for (var task = 1; task <= 7; task++)
+            {
+                HttpMgr.Instance.SendGudieTaskFinish_Get(task, null, null);
+            }
+
+            await first.RunUntil(() => first.AnswersOf(WebRequestTarget.GudieTaskFinish).Count == 7, what: "seven tasks finished");
+        }
+
+        // The game closes in the instant after the last step: its report of task 8 never reaches the server.
+        proxy.Answer = r => r.Path == "/api/auth/lm_game/guide/task/finish" ? Task.FromResult((502, "")) : forward(r);
+        await using (var last = await HeadlessGameHost.LaunchAsync(options, tutorial: true))
+        {
+            await last.RunUntil(() => GameEntry.Guide.IsInGuide(), what: "the last task", maxGameSeconds: 30);
+            Assert.Equal(Rows.First(r => r.GuideTask == 8).Id, GameEntry.Guide.GetGuidId());
+            await last.PlayUntil(() => !GameEntry.Guide.IsInGuide());
+        }
+
+        proxy.Answer = forward;
+        await using var again = await HeadlessGameHost.LaunchAsync(options, tutorial: true);
+        await again.UntilWorldMap();
+        await again.RunUntil(() => again.AnswersOf(WebRequestTarget.GudieTaskFinish).Any(a => a.Uri.Contains("guide_task_id=8", StringComparison.Ordinal)),
+            what: "task 8 reported again", maxGameSeconds: 30);
+        await again.RunFor(5f);
+        Assert.False(GameEntry.Guide.IsInGuide());
+        Assert.Null(GuideSteps.Open(GuideSteps.TalkForm));
+        Assert.Null(GuideSteps.Open(GuideSteps.MaskForm));
+        Assert.Equal(Enumerable.Range(1, 8), await FinishedTasks(again));
     }
 
     [Fact]

@@ -37,6 +37,30 @@ public sealed class HostChannelTests
         (await world.Anonymous().Post("/host/register", new { nick, sex })).Refused(Status.BadField);
     }
 
+    [Theory]
+    [InlineData("快乐农夫", false)]
+    [InlineData("晨露稻草人", false)]
+    [InlineData(" 阳光葡萄 ", false)]
+    [InlineData("快乐农夫2", true)]
+    [InlineData("快乐", true)]
+    [InlineData("农夫快乐", true)]
+    [InlineData("Happy Farmer", true)]
+    public async Task A_real_player_cannot_take_a_non_player_farmers_name(string nick, bool taken)
+    {
+        await using var world = await TestWorld.Start();
+
+        var answer = await world.Anonymous().Post("/host/register", new { nick, sex = "MAN" });
+
+        if (taken)
+        {
+            answer.Ok();
+        }
+        else
+        {
+            answer.Refused(Status.BadField);
+        }
+    }
+
     [Theory, OnSqlite, OnPostgres]
     public async Task A_wav_upload_is_stored_under_a_server_name_and_served_back(Store store)
     {

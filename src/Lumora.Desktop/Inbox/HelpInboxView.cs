@@ -93,7 +93,7 @@ public sealed class HelpInboxView
     {
         Sliced(context, "ui_row", 56, row, s);
         var textWidth = TextWidth(row.Width, s);
-        Text(context, ask.AskerNick, 38 * s, new RectangleF(row.X + (32 * s), row.Y + (18 * s), textWidth, 50 * s), Ink, TextAlign.Start, bold: true);
+        Text(context, HelpAskText.Asker(ask), 38 * s, new RectangleF(row.X + (32 * s), row.Y + (18 * s), textWidth, 50 * s), Ink, TextAlign.Start, bold: true);
         Text(context, HelpAskText.Request(ask), 30 * s, new RectangleF(row.X + (32 * s), row.Y + (72 * s), textWidth, 44 * s), new Color(0xC0, 0x61, 0x2B), TextAlign.Start);
         if (message is { } m)
         {

@@ -108,12 +108,12 @@ public static partial class OperationLogScrollView
             return new OperationLogLine(time, name, operation, operation1, prop, count);
         }
 
-        /// <summary>The other player's name; "用户**" and the last four digits of the uid when someone else has no nick.</summary>
+        /// <summary>The other player's name as the player sees it; "用户**" and the last four digits of the uid when someone else has no nick.</summary>
         public static string DisplayName(HttpMgr.OperationLogInfoData d)
         {
             if (d.self_operate || !string.IsNullOrEmpty(d.operate_nick))
             {
-                return d.operate_nick ?? string.Empty;
+                return PlayerNicks.Shown(d.operate_nick);
             }
 
             var uid = d.operate_uid is { } u ? EconomyUtility.Dec(u) : string.Empty;

@@ -18,6 +18,7 @@ public partial class WarehouseForm : UGuiForm
     private Node? m_Go_FruitSeedhighilght;
     private Node? m_Go_Seedhighilght;
     private Text? m_Txt_coin;
+    private Text? m_Txt_Empty;
 
     public ScrollGridView? scrollView;
 
@@ -51,6 +52,7 @@ public partial class WarehouseForm : UGuiForm
         m_Go_FruitSeedhighilght = GetObject("Go_Fruit_highilght");
         m_Go_Seedhighilght = GetObject("Go_Seed_highilght");
         m_Txt_coin = GetText("Txt_coin");
+        m_Txt_Empty = GetText("Txt_Empty");
         scrollView ??= Node.GetComponentInChildren<ScrollGridView>(includeInactive: true);
         m_Btn_Close?.OnClick.AddListener(OnClickClose);
         m_Btn_Fruit?.OnClick.AddListener(() => OnClickTab(nameof(PropType.FRUIT), false));
@@ -97,6 +99,8 @@ public partial class WarehouseForm : UGuiForm
         remainder = 0;
         m_Go_Seedhighilght?.SetActive(IsActive);
         m_Go_FruitSeedhighilght?.SetActive(!IsActive);
+        // The hint waits for the tab's list: the other tab's emptiness must not show while this one loads.
+        ShowEmptyHint(false);
         OnHandleWarehouse();
     }
 
@@ -119,7 +123,26 @@ public partial class WarehouseForm : UGuiForm
             m_CurrWarehouse[m_curKey] = list;
             remainder = page;
             OnFreshNextData();
+            ShowEmptyHint(list.Count == 0);
         });
+    }
+
+    /// <summary>Whether the empty-tab hint shows.</summary>
+    public bool IsEmptyHintShown => m_Txt_Empty?.Node.ActiveSelf == true;
+
+    // An empty tab says what to do instead of leaving a blank panel: fruit comes from the garden, seeds from the shop.
+    private void ShowEmptyHint(bool show)
+    {
+        if (m_Txt_Empty is null)
+        {
+            return;
+        }
+
+        m_Txt_Empty.Node.SetActive(show);
+        if (show)
+        {
+            m_Txt_Empty.Content = GameEntry.Localization.GetString(m_curKey == nameof(PropType.SEED) ? "Warehouse.Empty.Seed" : "Warehouse.Empty.Fruit");
+        }
     }
 
     /// <summary>The coins of the cached user record, typed out over half a second.</summary>

@@ -34,6 +34,12 @@ public static class BarExtras
         }
     }
 
+    /// <summary>Where the ripe line sits under a bar in the own garden (a friend's garden puts it under the pick button).</summary>
+    public static readonly Vector2 LineUnderBar = new(0f, -42f);
+
+    /// <summary>The ripe line's height in canvas units.</summary>
+    public const float LineHeight = 40f;
+
     private static readonly Color s_Ink = new(0.35f, 0.23f, 0.12f, 1f);
 
     /// <summary>Shows or hides the line for the bar's current record.</summary>
@@ -48,7 +54,7 @@ public static class BarExtras
                 : PlayerExtras.PickAllowance ? PickAllowance.Label(record) : null;
         }
 
-        var label = Label(bar.Node, LabelName, text is not null, new Vector2(0f, -42f));
+        var label = Label(bar.Node, LabelName, text is not null, LineUnderBar);
         if (label is null)
         {
             return;
@@ -85,7 +91,7 @@ public static class BarExtras
         node.SetParent(bar);
         var rect = node.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(260f, 40f);
+        rect.SizeDelta = new Vector2(260f, LineHeight);
         rect.AnchoredPosition = at;
         var back = node.AddComponent<Image>();
         back.Color = new Color(1f, 0.97f, 0.86f, 0.92f);

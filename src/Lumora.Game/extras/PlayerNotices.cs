@@ -30,6 +30,10 @@ public sealed class PlayerNotices
     private float m_UntilLook = FirstLookAfter;
     private HashSet<string> m_RipeTold = [];
     private int m_LastLog;
+    private readonly List<string> m_Held = [];
+
+    /// <summary>Notices waiting for the tutorial to end (a floating message there would cover its mask and tips).</summary>
+    public IReadOnlyList<string> Held => m_Held;
 
     /// <summary>Friends' picks and help not yet seen in the operation log.</summary>
     public int UnreadLog { get; private set; }
@@ -55,6 +59,7 @@ public sealed class PlayerNotices
             return;
         }
 
+        ReleaseHeld();
         m_UntilLook -= realElapseSeconds;
         if (m_UntilLook > 0f)
         {
@@ -85,7 +90,7 @@ public sealed class PlayerNotices
             if (key is not null)
             {
                 var item = LocalizedNames.Item(entry.prop_config_id, entry.prop_name ?? string.Empty);
-                told.Add(localization.GetString(key, entry.operate_nick ?? string.Empty, entry.prop_count, item));
+                told.Add(localization.GetString(key, PlayerNicks.Shown(entry.operate_nick, localization), entry.prop_count, item));
             }
         }
 
@@ -126,10 +131,17 @@ public sealed class PlayerNotices
     private static string RipeId(HttpMgr.CultivateRecordData record) =>
         record.cultivate_record_id.ToString(CultureInfo.InvariantCulture) + ":" + record.current_season.ToString(CultureInfo.InvariantCulture);
 
-    private static void Float(List<string> notices)
+    private void Float(List<string> notices)
     {
         if (!PlayerExtras.Notices)
         {
+            return;
+        }
+
+        // The tutorial has the player's attention: what is new waits for its end (the badges count it meanwhile).
+        if (GameEntry.Guide.IsInGuide())
+        {
+            m_Held.AddRange(notices);
             return;
         }
 
@@ -137,6 +149,19 @@ public sealed class PlayerNotices
         {
             GameDialogs.FloatMessage(text);
         }
+    }
+
+    // Once the tutorial is over the held notices float, at most a look's worth; the badges hold the rest.
+    private void ReleaseHeld()
+    {
+        if (m_Held.Count == 0 || GameEntry.Guide.IsInGuide())
+        {
+            return;
+        }
+
+        var held = new List<string>(m_Held);
+        m_Held.Clear();
+        Float(held);
     }
 
     private void OnAnswer(object? sender, GameEventArgs e)
@@ -164,7 +189,13 @@ public sealed class PlayerNotices
             && GlobalData.curHomeMainData?.m_HomeGameMode == HomeGameMode.SelfHome)
         {
             var told = FromGarden([new HttpMgr.HomeLandsItem { cultivate_record = record }], complete: false);
-            Float(told);
+
+            // During the tutorial its own step tells of the ripe plant, which is harvested long before the end.
+            if (!GameEntry.Guide.IsInGuide())
+            {
+                Float(told);
+            }
+
             // The player is looking at it: the badge waits for no visit.
             UnseenRipe = 0;
         }

@@ -55,7 +55,7 @@ public class FriendUserInfoForm : UGuiForm
 
         if (m_Txt_Name is not null)
         {
-            m_Txt_Name.Content = t.nick ?? string.Empty;
+            m_Txt_Name.Content = PlayerNicks.Shown(t.nick);
         }
 
         if (m_Txt_LvProgress is not null)

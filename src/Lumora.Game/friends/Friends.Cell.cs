@@ -51,7 +51,7 @@ public partial class Friends
         {
             m_Data = data;
             m_Img_Hand?.SetActive(false);
-            SetText(m_Txt_Name, data.nick);
+            SetText(m_Txt_Name, PlayerNicks.Shown(data.nick));
             SetText(m_Txt_Rank, data.level_rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
             SetText(m_Txt_Lv, Friends.LevelText(data.user_level));
             if (data.CanHarvest)

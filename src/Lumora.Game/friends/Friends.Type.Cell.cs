@@ -53,7 +53,7 @@ public partial class Friends
                 m_Data = data;
                 if (m_Txt_Name is not null)
                 {
-                    m_Txt_Name.Content = data.nick;
+                    m_Txt_Name.Content = PlayerNicks.Shown(data.nick);
                 }
 
                 if (m_Txt_Lv is not null)

@@ -66,7 +66,7 @@ public partial class FriendsForm
         var me = HttpMgr.Instance.Net_UserData;
         if (m_Txt_Name is not null)
         {
-            m_Txt_Name.Content = me?.nick ?? string.Empty;
+            m_Txt_Name.Content = PlayerNicks.Shown(me?.nick);
         }
 
         if (m_Txt_Lv is not null)

@@ -168,6 +168,7 @@ public partial class GrowthCycleBarItem : Component
         if (RectTransformUtility.ScreenPointToLocalPoint(parent, screen, out var local))
         {
             m_CachedTransform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+            PlaceOnLand(local, parent, graph);
         }
 
         return true;

@@ -47,15 +47,7 @@ public class HomeTerrianEntity : Entity
         // A re-read of the last garden that never answered must not block this one's.
         GlobalData.m_isFreshFriendHomeLand = false;
         EngineEntry.Input.FingerDown += OnFingerDown;
-        var own = IsOwnGarden;
-        if (!own)
-        {
-            m_ShengJiSprite?.Node.SetActive(false);
-        }
-        else if (HttpMgr.Instance.Net_UserData?.user_manor?.can_upgrade == true)
-        {
-            m_ShengJiSprite?.Node.SetActive(true);
-        }
+        RefreshUpgradeSign();
 
         GameEntry.Event.Subscribe(BrocastPlantEventArgs.EventId, OnBrocastPlant);
         GameEntry.Event.Subscribe(FreshFriendHomeTerrian.EventId, OnFreshFriendHomeTerrian);
@@ -199,11 +191,30 @@ public class HomeTerrianEntity : Entity
 
     private void OnWebRequestSuccess(object? sender, GameEventArgs e)
     {
-        if (IsOwnGarden && e is WebRequestSuccessEventArgs { Tag: nameof(WebRequestTarget.User) })
+        if (!IsOwnGarden || e is not WebRequestSuccessEventArgs ne)
         {
-            LoadManorPicture(HttpMgr.Instance.Net_UserData?.user_manor?.avatar_id ?? 0);
+            return;
+        }
+
+        switch (ne.Tag)
+        {
+            case nameof(WebRequestTarget.User):
+                LoadManorPicture(HttpMgr.Instance.Net_UserData?.user_manor?.avatar_id ?? 0);
+                RefreshUpgradeSign();
+                break;
+            case nameof(WebRequestTarget.GatherPlant):
+                // The harvest filled the barn, which may be what the upgrade still lacked: the user record says.
+                HttpMgr.Instance.SendUser_Get(null, null);
+                break;
         }
     }
+
+    /// <summary>
+    /// The upgrade sign stands over the own manor exactly while it can be upgraded, and follows every new user record
+    /// while the garden is open (an upgrade started or finished, a harvest); a friend's garden never shows it.
+    /// </summary>
+    private void RefreshUpgradeSign() =>
+        m_ShengJiSprite?.Node.SetActive(IsOwnGarden && HttpMgr.Instance.Net_UserData?.user_manor?.can_upgrade == true);
 
     private void LoadManorPicture(int houseId)
     {

@@ -18,7 +18,8 @@ public partial class GuideComponent
         }
 
         Flag = true;
-        HttpMgr.Instance.SendGudieTaskInfo_Get(_ => StartFromFinishedTasks(HttpMgr.Instance.Net_GuideTaskIds), null);
+        // Tasks finished in a run that closed before the server heard of it count as finished (and are reported again).
+        HttpMgr.Instance.SendGudieTaskInfo_Get(_ => StartFromFinishedTasks(GuideFinishRecord.Merge(HttpMgr.Instance.Net_GuideTaskIds)), null);
     }
 
     /// <summary>Starts at the first row, in table order, whose task is not in <paramref name="finishedTasks"/>.</summary>

@@ -17,7 +17,7 @@ public sealed partial class GuideFuntions
     public void GuideTaskReward7() => ClaimReward(7);
 
     /// <summary>The last task only reports itself finished.</summary>
-    public void GuideTaskReward8() => HttpMgr.Instance.SendGudieTaskFinish_Get(8, null, null);
+    public void GuideTaskReward8() => GuideFinishRecord.Finish(8);
 
     // Claims task n's reward: a claimed one moves on at once, a new one shows the reward dialog (whose close
     // moves on) and finishes the task on the server; a failure moves on so the player is never stuck.
@@ -57,7 +57,7 @@ public sealed partial class GuideFuntions
         {
             // Claimed before (a run that ended between the claim and the finish): no second panel, but the task is
             // reported finished all the same, or every later run would replay it. The server grants nothing twice.
-            HttpMgr.Instance.SendGudieTaskFinish_Get(task, null, null);
+            GuideFinishRecord.Finish(task);
             NextCustom();
             return;
         }
@@ -68,6 +68,6 @@ public sealed partial class GuideFuntions
             NextCustom();
         }
 
-        HttpMgr.Instance.SendGudieTaskFinish_Get(task, null, null);
+        GuideFinishRecord.Finish(task);
     }
 }

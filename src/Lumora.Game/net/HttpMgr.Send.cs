@@ -98,8 +98,10 @@ public partial class HttpMgr
     public void SendMallSeed_Get(string? pageCursor, string propType, Action<string>? onSuccess, Action<string>? onFailure) =>
         Send(WebRequestTarget.MallSeed, GetMallSeedUrl(pageCursor, propType), null, onSuccess, onFailure, text =>
         {
-            LogInfo(text);
-            Net_ShopInfoData = Kept(Parse<MallSeedRoot>(text)?.data, Net_ShopInfoData, WebRequestTarget.MallSeed);
+            var root = Parse<MallSeedRoot>(text);
+            // The list answer is large: one short line (size, status, rows) is what a log reader needs.
+            LogInfo($"MallSeed answered {System.Text.Encoding.UTF8.GetByteCount(text)} bytes, status {root?.status}, {root?.data?.contents?.Count ?? 0} seeds");
+            Net_ShopInfoData = Kept(root?.data, Net_ShopInfoData, WebRequestTarget.MallSeed);
         });
 
     public void SendOperationLog_Get(Action<string>? onSuccess, Action<string>? onFailure) =>

@@ -11,6 +11,13 @@ public static partial class HostApi
     public static object Register(Call call)
     {
         var nick = call.Fields.Nick("nick", 16);
+
+        // Clients show these names in their player's language; a real player keeps the name as typed.
+        if (Names.IsNonPlayerName(nick))
+        {
+            throw new Refusal(Status.BadField, "这个昵称属于世界里的农夫，请换一个");
+        }
+
         var sex = call.Fields.Name("sex", "MAN", "WOMAN");
         return call.Server.Players.Register(nick, sex, call.NowSeconds);
     }

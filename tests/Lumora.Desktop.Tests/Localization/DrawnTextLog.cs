@@ -26,7 +26,7 @@ internal sealed class DrawnTextLog
     /// <summary>Texts wider or taller than their box when they were drawn.</summary>
     public List<string> Overflowing { get; } = [];
 
-    /// <summary>Texts that are the player's own content (nicknames): read but not held to a language.</summary>
+    /// <summary>Texts that are real players' own content (their nicknames): read but not held to a language.</summary>
     public HashSet<string> PlayerContent { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The captions the host's loading screen showed (it is drawn by the host, not the game).</summary>

@@ -16,7 +16,8 @@ namespace Lumora.Desktop.Tests.Localization;
 /// exchange and its history, the manor upgrade, its countdown and a help request to a friend, the log of all that, a
 /// reward, moving house, the own garden with the seed bag, the almanac, the expansion and the share form, and a
 /// neighbour's garden. Every text drawn on any frame (and every caption of the host's loading screen) is read: none
-/// may be in another language's writing (other players' nicknames are theirs), none may miss its dictionary entry,
+/// may be in another language's writing (real players' nicknames are theirs; non-player farmers' names are the
+/// game's and are held to the language like any other text), none may miss its dictionary entry,
 /// and none may overflow its box. In Simplified Chinese the game's own texts appear letter for letter.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -68,7 +69,7 @@ public sealed class ScreenTourTests : IDisposable
         await using var game = await HeadlessGameHost.LaunchAsync(new HostOptions { DataDir = m_DataDir }, app => app.Localization.Language = language);
         var log = new DrawnTextLog(game);
         var world = new TourWorld(m_DataDir, game);
-        log.PlayerContent.UnionWith(world.Nicks());
+        log.PlayerContent.UnionWith(world.RealPlayersNicks());
 
         await game.RunUntil(() => WorldMapShown(game), what: "the world map");
         await game.RunFor(1f);
@@ -250,9 +251,19 @@ public sealed class ScreenTourTests : IDisposable
 
     private static async Task NeighboursGarden(HeadlessGameHost game, TourWorld world)
     {
-        GameEntry.Event.Fire(game, ChangeProcedure2HomeEventArgs.Create(HomeGameMode.FriendHome, EnterHomeType.HouseEnter, world.AnyNpcUid()));
+        var npc = world.AnyNpcUid();
+        GameEntry.Event.Fire(game, ChangeProcedure2HomeEventArgs.Create(HomeGameMode.FriendHome, EnterHomeType.HouseEnter, npc));
         await game.RunUntil(() => game.Procedure == "ProcedureHome" && GameEntry.UI.HasUIForm(UIFormId.FriendUserInfoForm) && GardenReady(game), what: "the neighbour's garden");
         await game.RunFor(1.5f);
+
+        // The farmer's name is the game's text: in the player's language, so the tour's leak check reads it too.
+        var nick = world.NickOf(npc);
+        var shown = GameEntry.UI.GetUIForm(UIFormId.FriendUserInfoForm)!.GetText("Txt_Name")!.Content;
+        Assert.Equal(PlayerNicks.Shown(nick), shown);
+        if (GameEntry.Localization.Language is Language.English or Language.Korean)
+        {
+            Assert.NotEqual(nick, shown);
+        }
     }
 
     private static bool GardenReady(HeadlessGameHost game) =>
@@ -305,7 +316,9 @@ public sealed class ScreenTourTests : IDisposable
 
         public void SetManorLevel(int level) => Execute("UPDATE manors SET level = $level WHERE player_id = $p", ("$level", level), ("$p", game.Host.Profile.GameUid));
 
-        public List<string> Nicks() => Query("SELECT nick FROM players WHERE nick IS NOT NULL", r => r.GetString(0));
+        public List<string> RealPlayersNicks() => Query("SELECT nick FROM players WHERE nick IS NOT NULL AND is_npc = 0", r => r.GetString(0));
+
+        public string NickOf(int uid) => Query("SELECT nick FROM players WHERE id = " + uid.ToString(System.Globalization.CultureInfo.InvariantCulture), r => r.GetString(0)).Single();
 
         public int AnyNpcUid() => Query("SELECT id FROM players WHERE is_npc = 1 ORDER BY id LIMIT 1", r => r.GetInt32(0)).Single();
 

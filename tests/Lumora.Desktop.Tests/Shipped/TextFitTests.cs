@@ -151,6 +151,50 @@ public sealed class TextFitTests
         Assert.Empty(overflowing);
     }
 
+    /// <summary>
+    /// Boxes a nickname is drawn in: (form, the end of the node's path, the key that holds the name as {0}, or null
+    /// for the name alone, further arguments).
+    /// </summary>
+    private static readonly (string Form, string NodeEnd, string? Key, object[] Args)[] NickBoxes =
+    [
+        ("FriendsForm", "/Cell/Txt_Name", null, []),
+        ("SeekHelpFriendForm", "/Cell/Txt_Name", null, []),
+        ("FriendUserInfoForm", "/Info/Txt_Name", null, []),
+        ("SeekHelpRequestDataForm", "/Panel/Txt_Tips", "SeekHelp.TipsTo", []),
+        ("FloatMessageForm", "/Bg/Txt_Message", "Extras.Notice.Picked", ["99", "@Item.70001"]),
+        ("FloatMessageForm", "/Bg/Txt_Message", "Extras.Notice.Helped", ["99", "@Item.70001"]),
+    ];
+
+    [Fact]
+    public void Every_non_player_farmers_name_fits_every_box_a_nickname_is_drawn_in()
+    {
+        var overflowing = new List<string>();
+        foreach (var (form, nodeEnd, key, args) in NickBoxes)
+        {
+            var texts = TextsBelow(Instantiate(Path.Combine("GameMain", "UI", "UIForms", form + ".template.json")))
+                .Where(t => t.Node!.GetPath().EndsWith(nodeEnd, StringComparison.Ordinal)).ToList();
+            Assert.True(texts.Count > 0, $"{form} has no text at …{nodeEnd}");
+            foreach (var language in Languages)
+            {
+                var strings = Dictionaries.Value[language];
+                foreach (var name in FarmersNames(strings))
+                {
+                    var value = key is null ? name : string.Format(System.Globalization.CultureInfo.InvariantCulture, strings[key], [name, .. args.Select(a => InLanguage(a, language))]);
+                    overflowing.AddRange(texts.SelectMany(t => Overflow(t, value, $"{language} {key ?? "nick"}")));
+                }
+            }
+        }
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing.Distinct(StringComparer.Ordinal)));
+    }
+
+    // Every name the server can give a non-player farmer, as the dictionaries of one language write it.
+    private static IEnumerable<string> FarmersNames(Dictionary<string, string> strings) =>
+        from first in Lumora.Server.World.Names.First
+        from second in Lumora.Server.World.Names.Second
+        select string.Format(System.Globalization.CultureInfo.InvariantCulture, strings[PlayerNicks.FormatKey],
+            strings[PlayerNicks.FirstKeyPrefix + PlayerNicks.WordKey(first)], strings[PlayerNicks.SecondKeyPrefix + PlayerNicks.WordKey(second)]);
+
     [Theory]
     [InlineData("确定", 200, 60, true)]
     [InlineData("A rather long label for a small button", 200, 60, false)]

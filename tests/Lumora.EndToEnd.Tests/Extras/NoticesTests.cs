@@ -128,6 +128,56 @@ public sealed class NoticesTests : IDisposable
         await game.RunUntil(() => Badge(main, "Btn_Message") == "1", what: "the log badge");
     }
 
+    [Fact]
+    public async Task A_notice_waits_for_the_end_of_the_tutorial_instead_of_floating_over_its_mask()
+    {
+        var clock = HeadlessGameHost.StartingClock();
+        await using var server = await ServerFixture.StartAsync(o => o.Clock = new ManualTimeProvider(clock));
+        var options = new HostOptions { DataDir = m_DataDir, ServerUrl = new Uri(server.BaseUrl), AppSecret = server.AppSecret };
+        long uid;
+        await using (var first = await HeadlessGameHost.LaunchAsync(options, Chinese, clock: clock))
+        {
+            await first.UntilWorldMap();
+            uid = HttpMgr.Instance.Net_UserData!.game_uid;
+
+            // Only the last task is left to play, so the scenario stays short.
+            for (var task = 1; task <= 7; task++)
+            {
+                HttpMgr.Instance.SendGudieTaskFinish_Get(task, null, null);
+            }
+
+            await first.RunUntil(() => first.AnswersOf(WebRequestTarget.GudieTaskFinish).Count == 7, what: "seven tasks finished");
+        }
+
+        var friend = server.Server.Game.Db.Read(db => Dapper.SqlMapper.QueryFirst<(long Id, string Nick)>(db,
+            "SELECT p.id AS Id, p.nick AS Nick FROM players p WHERE p.id <> @uid ORDER BY p.id LIMIT 1", new { uid }));
+        server.Server.Game.Db.Write((db, tx) =>
+        {
+            db.Log(tx, uid, "STOLEN_FRUIT", new DateTimeOffset(clock.UtcNow).ToUnixTimeMilliseconds(), otherId: friend.Id, itemId: HelpWorld.Strawberry, count: 2, self: false);
+            return 0;
+        });
+        var picked = $"好友{friend.Nick}从你的花园摘走了2个{LocalizedNames.Item(HelpWorld.Strawberry, string.Empty)}";
+
+        await using var game = await HeadlessGameHost.LaunchAsync(options, Chinese, clock: clock, tutorial: true);
+        var floatedInGuide = false;
+        game.FrameDrawn += _ => floatedInGuide |= GameEntry.Guide.IsInGuide() && game.FloatingTexts().Contains(picked);
+        await game.RunUntil(() => GameEntry.Guide.IsInGuide(), what: "the tutorial", maxGameSeconds: 30);
+
+        // The look at the server happens while the tutorial waits for a tap: the notice is held, the badge counts it.
+        await game.RunUntil(() => Notices().Held.Contains(picked), maxGameSeconds: PlayerNotices.FirstLookAfter + 10, what: "the pick notice held");
+        await game.RunFor(3f);
+        Assert.True(GameEntry.Guide.IsInGuide());
+        Assert.False(floatedInGuide);
+
+        await game.PlayUntil(() => !GameEntry.Guide.IsInGuide());
+        await game.RunUntil(() => game.FloatingTexts().Contains(picked), maxGameSeconds: 5, what: "the pick notice after the tutorial");
+        Assert.False(floatedInGuide);
+        Assert.Empty(Notices().Held);
+    }
+
+    private static PlayerNotices Notices() =>
+        GameEntry.App.Host.GetComponent<ExtrasComponent>(Lumora.Framework.Registry.ComponentGroup.Custom)!.Notices!;
+
     private static string? Badge(Lumora.Framework.Nodes.Node form, string button) =>
         form.FindDeep(button)?.Children.FirstOrDefault(c => c.Name == NoticeBadges.BadgeName) is { ActiveInHierarchy: true } badge
             ? badge.Children[0].GetComponent<Lumora.Framework.Components.Text>()!.Content

@@ -192,6 +192,39 @@ public sealed class TradeFormTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_offer_shows_its_whole_name_below_the_cover_where_an_open_offer_shows_it()
+    {
+        HttpMgr.Instance.Net_ShopInfoData = new HttpMgr.ShopInfoData
+        {
+            contents = [new HttpMgr.ShopData { prop_config_id = 5001, buy_price = 5, prop_type = "SEED", need_level = 1 }, new HttpMgr.ShopData { prop_config_id = 5002, buy_price = 5, prop_type = "SEED", need_level = 4 }],
+        };
+        m_Game.Open<ShopForm>(UIFormId.ShopForm);
+        m_Game.Host.StepSeconds(0.5f);
+        var row = m_Game.Cell("ShopForm/root/Panel/Go_Grid", 0);
+        Assert.True(row.Find("Cell_1/Lock")!.ActiveInHierarchy);
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        foreach (var cell in new[] { "Cell_0", "Cell_1" })
+        {
+            var name = row.Find(cell + "/Txt_Name")!;
+            Assert.Equal(row.Find("Cell_0/Txt_Name")!.RectTransform!.AnchoredPosition, name.RectTransform!.AnchoredPosition);
+
+            // The upper half of the name's box, up to its top edge, is the name itself, not the dark cover (its lower
+            // edge meets the price's box in every cell).
+            name.RectTransform.GetWorldCorners(corners);
+            for (var fx = 0.05f; fx < 1f; fx += 0.3f)
+            {
+                for (var fy = 0.5f; fy < 1f; fy += 0.15f)
+                {
+                    var at = System.Numerics.Vector3.Lerp(System.Numerics.Vector3.Lerp(corners[0], corners[3], fx), System.Numerics.Vector3.Lerp(corners[1], corners[2], fx), fy);
+                    var screen = m_Game.Host.Render.Graph.CanvasToScreen(new System.Numerics.Vector2(at.X, at.Y));
+                    var drawn = m_Game.Host.DrawnAt(screen);
+                    Assert.True(ReferenceEquals(name, drawn), $"{cell} ({fx}, {fy}): {(drawn is null ? "nothing" : m_Game.Host.PathOf(drawn))}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_locked_offer_says_why_and_an_open_one_opens_the_purchase_form_on_top()
     {
         HttpMgr.Instance.Net_ShopInfoData = new HttpMgr.ShopInfoData

@@ -169,6 +169,47 @@ public sealed class WarehouseTests : IDisposable
         Assert.Equal(["n1001", "n1002"], form.Rows.SelectMany(r => r.itemDatas).Select(i => i.warehouseFruitData.prop_name));
     }
 
+    private const string EmptyHint = "WarehouseForm/root/Panel/Txt_Empty";
+
+    // Entries of the fruit and the seed tab → the hint each tab shows (null: none, the grid has entries).
+    public static TheoryData<int, int, string?, string?> EmptyTabs => new()
+    {
+        { 0, 2, "还没有果实，去花园种植收获吧", null },
+        { 3, 0, null, "还没有种子，去商店买一些吧" },
+        { 0, 0, "还没有果实，去花园种植收获吧", "还没有种子，去商店买一些吧" },
+        { 3, 2, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyTabs))]
+    public void An_empty_tab_says_where_its_items_come_from_once_its_list_has_come(int fruit, int seeds, string? fruitHint, string? seedHint)
+    {
+        var form = m_Game.Open<WarehouseForm>(UIFormId.WarehouseForm);
+        Assert.False(form.IsEmptyHintShown);
+
+        m_Game.Answer("WarehouseFruitList", "FRUIT", EconomyHost.Backpack([.. Enumerable.Range(0, fruit).Select(i => (1001 + i, 4))]));
+        AssertHint(fruitHint);
+
+        m_Game.Host.Tap("WarehouseForm/root/Panel/Btn_Seed");
+        Assert.False(form.IsEmptyHintShown);
+        m_Game.Answer("WarehouseFruitList", "SEED", EconomyHost.Backpack([.. Enumerable.Range(0, seeds).Select(i => (5001 + i, 1))]));
+        AssertHint(seedHint);
+
+        m_Game.Host.Tap("WarehouseForm/root/Panel/Btn_Fruit");
+        AssertHint(fruitHint);
+
+        void AssertHint(string? expected)
+        {
+            Assert.Equal(expected is not null, form.IsEmptyHintShown);
+            if (expected is not null)
+            {
+                Assert.Equal(expected, m_Game.Host.ReadText(EmptyHint));
+                m_Game.Host.AssertOnTop(EmptyHint);
+                Assert.Empty(form.Rows);
+            }
+        }
+    }
+
     private static Warehouse.ItemData Sold(int packageDataId, int count) =>
         new(new HttpMgr.WarehouseFruitData { package_data_id = packageDataId, prop_count = count });
 }

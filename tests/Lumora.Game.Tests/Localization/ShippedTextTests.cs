@@ -109,6 +109,9 @@ public class ShippedTextTests
     [InlineData("Korean", "{0}亿", true)]
     [InlineData("ChineseTraditional", "連線伺服器逾時", false)]
     [InlineData("ChineseTraditional", "连接服务器超时", true)]
+    [InlineData("ChineseTraditional", "陽光果農", false)]
+    [InlineData("ChineseTraditional", "阳光果农", true)]
+    [InlineData("ChineseTraditional", "悠闲庄主", true)]
     [InlineData("ChineseSimplified", "친구", true)]
     public void Leaks_find_the_writing_of_another_language(string language, string text, bool leak) =>
         Assert.Equal(leak, Leaks(language, text));

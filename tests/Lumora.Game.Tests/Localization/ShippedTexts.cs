@@ -96,7 +96,8 @@ public static class ShippedTexts
 
     /// <summary>
     /// The keys the game uses, by where they come from: literal keys of the code, template texts, the tutorial
-    /// rows, the names of every item and plant row, and the statuses the client knows.
+    /// rows, the names of every item and plant row, the statuses the client knows, and the parts of the server's
+    /// names of non-player farmers.
     /// </summary>
     public static SortedDictionary<string, string> UsedKeys()
     {
@@ -154,6 +155,17 @@ public static class ShippedTexts
         foreach (var key in ServerMessages.Keys.Values)
         {
             used.TryAdd(key, "ServerMessages");
+        }
+
+        // The parts of the non-player farmers' names, as the server makes them.
+        foreach (var word in Lumora.Server.World.Names.First)
+        {
+            used.TryAdd(PlayerNicks.FirstKeyPrefix + PlayerNicks.WordKey(word), "the server's first parts of names");
+        }
+
+        foreach (var word in Lumora.Server.World.Names.Second)
+        {
+            used.TryAdd(PlayerNicks.SecondKeyPrefix + PlayerNicks.WordKey(word), "the server's second parts of names");
         }
 
         return used;

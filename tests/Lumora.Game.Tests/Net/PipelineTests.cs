@@ -44,6 +44,27 @@ public sealed class PipelineTests
     }
 
     [Fact]
+    public async Task The_seed_list_answer_is_logged_as_one_short_line_not_as_its_body()
+    {
+        await using var f = await PipelineFixture.StartAsync();
+        var seeds = string.Join(",", Enumerable.Range(1, 40).Select(i =>
+            "{\"prop_config_id\":" + i + ",\"prop_name\":\"种子" + i + "\",\"prop_desc\":\"" + new string('x', 200) + "\",\"buy_price\":3}"));
+        var body = "{\"status\":1000,\"desc\":\"\",\"data\":{\"contents\":[" + seeds + "],\"has_next\":false}}";
+        f.Server.Answer = _ => Task.FromResult((200, body));
+
+        f.Http.SendMallSeed_Get(null, "SEED", _ => f.Events.Add("ok"), null);
+        await f.RunUntil(() => f.Events.Contains("ok"));
+
+        Assert.Equal(40, f.Http.Net_ShopInfoData!.contents!.Count);
+        var lines = f.Game.Log.Entries.Select(e => e.ToString()).Where(e => e.Contains("MallSeed", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Contains($"{System.Text.Encoding.UTF8.GetByteCount(body)} bytes", line, StringComparison.Ordinal);
+        Assert.Contains("status 1000", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("种子", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 200, line);
+    }
+
+    [Fact]
     public async Task Two_sends_of_one_endpoint_both_answer_the_second_caller()
     {
         await using var f = await PipelineFixture.StartAsync();

@@ -107,14 +107,68 @@ public sealed class HouseBarTests
         GameEntry.HouseBar.ShowHouseBar(f.Owner, 98, 100);
         var bar = GameEntry.HouseBar.GetActiveHouseBarItem(f.Owner)!;
 
+        var finished = 0;
+        GameEntry.Event.Subscribe(ManorUpSuccessEventArgs.EventId, (_, _) => finished++);
+
         await f.RunUntil(() => done && f.Count(UpInfo) == 1, "the user record and the upgrade information");
         await f.RunSeconds(0.2f);
+
+        Assert.Equal(1, finished);
 
         Assert.Equal(GameEntry.Localization.GetString("HouseBar.UpgradeDone"), GameEntry.UI.GetUIForm(UIFormId.FloatMessageForm)?.Node.Find("root/Bg/Txt_Message")?.GetComponent<Text>()?.Content);
         Assert.True(bar.Node.FindChild("Btn_Up")!.ActiveSelf);
         Assert.False(bar.Node.FindChild("Btn_Upgrading")!.ActiveSelf);
         Assert.False(bar.Node.FindChild("Go_Jindu")!.ActiveSelf);
     }
+
+    // Seconds since the last speed-up request (null: none): the help button waits out the same five minutes as the
+    // upgrading form's, whether the request was sent before the bar showed or while it was shown.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(290, true)]
+    [InlineData(301, false)]
+    public async Task The_help_button_keeps_the_help_cool_down(int? sentSecondsAgo, bool cooling)
+    {
+        await using var f = await HudFixture.StartAsync();
+        f.Player(canUpgrade: false, upgrading: true, 10, 1000);
+        if (sentSecondsAgo is { } ago)
+        {
+            SentAgo(ago);
+        }
+
+        GameEntry.HouseBar.ShowHouseBar(f.Owner, 10, 1000);
+        var bar = GameEntry.HouseBar.GetActiveHouseBarItem(f.Owner)!;
+        var help = bar.Node.FindChild("Btn_Help")!;
+        string Label() => help.Find("Label/Txt_Label")!.GetComponent<Text>()!.Content;
+
+        Assert.Equal(!cooling, help.GetComponent<Button>()!.Interactable);
+        Assert.Equal(cooling ? "00:10" : "求助", Label());
+        if (cooling)
+        {
+            await f.RunSeconds(4.02f);
+            Assert.Equal("00:06", Label());
+            await f.RunSeconds(7f);
+            Assert.True(help.GetComponent<Button>()!.Interactable);
+            Assert.Equal("求助", Label());
+        }
+
+        // A request sent elsewhere (the upgrading form) while the bar shows: a tap finds it and does not ask again.
+        SentAgo(0);
+        f.Game.Tap(f.Game.PathOf(help));
+        await f.RunSeconds(0.2f);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm));
+        Assert.False(help.GetComponent<Button>()!.Interactable);
+        Assert.Equal("05:00", Label());
+
+        HelpCoolDown.Remove("30001");
+        bar.RefreshHelpCoolDown();
+        f.Game.Tap(f.Game.PathOf(help));
+        await f.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.SeekHelpFriendForm) is not null, "the help form");
+        Assert.Equal((GlobalData.m_HelpPropId, 1000 - bar.ConsumedSecond), (GlobalData.m_PropData!.PropId, GlobalData.m_PropData.PropCount));
+    }
+
+    private static void SentAgo(int seconds) =>
+        GameEntry.Setting.SetString("30001", EconomyUtility.Dec(CommonUtility.DateToTicks(HelpCoolDown.LocalNow.AddSeconds(-seconds))));
 
     [Theory]
     [InlineData("""{"event_type":"ACCELERATION_HELP"}""", 1)]

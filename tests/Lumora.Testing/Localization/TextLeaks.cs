@@ -10,7 +10,7 @@ public static class TextLeaks
     // Simplified forms whose traditional form differs; none of them is written in Taiwan's texts.
     private const string SimplifiedOnly =
         "这们个时间实种获级园币务设载网络连线选择击钮页开关乐当为发会过还让请应该对说话门问题见观现买卖钱经验兑换铲树"
-        + "邻户离长达满钟战负亿万账号错误试输处备势层厅丰产东乡乱亏亚从仓储库图鉴数据资";
+        + "邻户离长达满钟战负亿万账号错误试输处备势层厅丰产东乡乱亏亚从仓储库图鉴数据资劳阳风农庄运闲";
 
     /// <summary>True when <paramref name="text"/> holds letters that <paramref name="language"/> does not write.</summary>
     public static bool Leaks(string language, string text) => language switch

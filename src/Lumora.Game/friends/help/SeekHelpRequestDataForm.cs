@@ -63,7 +63,7 @@ public partial class SeekHelpRequestDataForm : UGuiForm
 
         if (m_Txt_Tips is not null)
         {
-            m_Txt_Tips.Content = GameEntry.Localization.GetString("SeekHelp.TipsTo", Friend.nick);
+            m_Txt_Tips.Content = GameEntry.Localization.GetString("SeekHelp.TipsTo", PlayerNicks.Shown(Friend.nick));
         }
 
         var row = GameEntry.DataTable.GetDataTable<DRItem>()?.GetDataRow(prop.PropId);

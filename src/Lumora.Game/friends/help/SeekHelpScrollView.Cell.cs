@@ -50,7 +50,7 @@ public partial class SeekHelpScrollView
             m_ItemData = data;
             if (m_ItemName is not null)
             {
-                m_ItemName.Content = data.nick;
+                m_ItemName.Content = PlayerNicks.Shown(data.nick);
             }
 
             if (m_ItemLv is not null)

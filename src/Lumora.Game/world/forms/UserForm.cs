@@ -68,7 +68,7 @@ public class UserForm : UGuiForm
 
         SetText(m_Txt_Money1, CommonUtility.RMBConversion(user.coins));
         SetText(m_Txt_Money2, CommonUtility.RMBConversion(user.grape_coins));
-        SetText(m_Txt_Name, user.nick ?? string.Empty);
+        SetText(m_Txt_Name, PlayerNicks.Shown(user.nick));
         OnlyRefreshViewInfo();
     }
 

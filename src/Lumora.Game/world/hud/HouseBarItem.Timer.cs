@@ -85,6 +85,7 @@ public partial class HouseBarItem
                 break;
             case 1:
                 GameEntry.UI.FloatMessage(GameEntry.Localization.GetString("HouseBar.UpgradeDone"));
+                GameEntry.Event.Fire(this, ManorUpSuccessEventArgs.Create());
                 var manorId = HttpLogic.Instance.Get_manor_id();
                 HttpMgr.Instance.SendManorUpInfo_Get(manorId, null, null);
                 HttpMgr.Instance.SendUser_Get(null, null);

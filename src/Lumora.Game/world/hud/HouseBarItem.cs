@@ -38,6 +38,8 @@ public partial class HouseBarItem : WorldHudItem
     private int m_timer;
     private float m_jindu;
     private bool m_Subscribed;
+    private readonly HelpCoolDownTimer m_HelpCoolDown = new();
+    private bool m_HelpCooling;
 
     /// <summary>The running countdown timer's id, 0 for none.</summary>
     public int TimerId => m_timer;
@@ -108,11 +110,20 @@ public partial class HouseBarItem : WorldHudItem
         m_Btn_Upgrading?.Node.SetActive(upgrading);
         m_Go_Jindu?.SetActive(upgrading);
         m_Btn_Help?.Node.SetActive(upgrading);
+        if (upgrading)
+        {
+            RefreshHelpCoolDown();
+        }
+        else
+        {
+            m_HelpCoolDown.Cancel();
+        }
     }
 
     public override void Reset()
     {
         CancelTimer();
+        m_HelpCoolDown.Cancel();
         m_CachedCanvasGroup.Alpha = 1f;
         SetFill(0f);
         m_Owner = null;
