@@ -33,14 +33,17 @@ sed "s#@OUT@#$out#g" tests/scripts/play-through.txt > "$work/play-through.txt"
 export ALSOFT_DRIVERS=null
 dotnet build src/Lumora.Desktop -v q -nologo >/dev/null
 
-# The log is kept apart from the output so that error lines can be told from the rest; both are shown as they come.
-status=0
+# The program's standard error is kept apart from its output so that error lines can be told from the rest; both
+# are shown as they come (standard error through tee, which the pipeline waits for).
+exec 3>&1
+set +e
 timeout 900 xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet run --no-build --project src/Lumora.Desktop -- \
     --script "$work/play-through.txt" --data-dir "$work/data" --language ChineseSimplified \
-    2> >(tee "$work/stderr.log" >&2) || status=$?
-# The tee behind the process substitution writes its last lines before the log is read.
-wait "$!" 2>/dev/null || true
+    2>&1 1>&3 3>&- | tee "$work/stderr.log" >&2
+status="${PIPESTATUS[0]}"
+set -e
+exec 3>&-
 
 if [ "$status" -eq 124 ]; then
     echo "play-through: the run did not finish within 900 s" >&2
