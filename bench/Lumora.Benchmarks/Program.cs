@@ -8,9 +8,10 @@ namespace Lumora.Benchmarks;
 public static class Program
 {
     /// <summary>
-    /// Entry point: "frame [scene]" runs the frame suite, "startup" the start-up benchmark, "memory [minutes]" the long
-    /// session, "reliability [load|kill|outage|fuzz] [seconds]" the server's reliability runs; anything else goes to
-    /// BenchmarkDotNet (for example --filter '*DrawList*').
+    /// Entry point: "frame [scene]" runs the frame suite, "startup" the start-up benchmark, "memory [minutes]
+    /// [play-through]" the long session (begun with the play-through, given that word), "reliability
+    /// [load|kill|outage|fuzz] [seconds]" the server's reliability runs; anything else goes to BenchmarkDotNet (for
+    /// example --filter '*DrawList*').
     /// </summary>
     public static int Main(string[] args)
     {

@@ -356,6 +356,33 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public async Task Cards_that_cover_the_time_left_finish_the_upgrade_and_close_the_upgrading_form()
+    {
+        var (game, world) = await Launch();
+        await using var _ = game;
+        world.Give(1001, 5);
+        HttpMgr.Instance.SendUser_Get(null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor is { can_upgrade: true }, what: "an upgrade to start");
+        HttpMgr.Instance.SendManorUpInfo_Get(HttpLogic.Instance.Get_manor_id(), null, null);
+        await game.RunUntil(() => HttpMgr.Instance.Net_ManorUpInfoData?.up_to_level_info?.level == 2, what: "the upgrade information");
+        await Open<BuildingUpgradeForm>(game, UIFormId.BuildingUpgradeForm);
+        game.Tap("BuildingUpgradeForm/root/Panel/Btn_LvUpNow");
+        await game.RunUntil(() => GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradeForm) is null && HttpMgr.Instance.Net_ManorUpgradingInfoData?.manor_status == 2, what: "the started upgrade");
+
+        // Level 2 counts down 300 s: one 10-minute card covers it.
+        var upgrading = await Open<BuildingUpgradingForm>(game, UIFormId.BuildingUpgradingForm);
+        await game.RunUntil(() => upgrading.Cards.Count > 0 && upgrading.TotalSeconds == 300, what: "the cards and the countdown");
+        var finished = 0;
+        GameEntry.Event.Subscribe(ManorUpSuccessEventArgs.EventId, (_, _) => finished++);
+        game.Tap("BuildingUpgradingForm/root/Panel/Btn_OneKey");
+
+        // The house bar asks how the upgrade stands at the same moment; the form still hears that it is done.
+        await game.RunUntil(() => finished == 1 && GameEntry.UI.GetUIForm(UIFormId.BuildingUpgradingForm) is null, what: "the upgrade finished by the card", maxGameSeconds: 10);
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.user_manor!.manor_level == 2, what: "the new level in the user record");
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public async Task A_fruit_claim_from_the_house_bar_asks_for_the_missing_count_and_a_friends_fruit_fills_the_need()
     {
         var (game, world) = await Launch();

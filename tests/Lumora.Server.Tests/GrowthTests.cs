@@ -65,12 +65,13 @@ public sealed class GrowthTests
     [InlineData(false, 0, true, 0, 1)]
     [InlineData(false, 4, false, 0, 3)]
     [InlineData(true, 4, false, 1, 3)]
-    public void Ripe_fruit_is_offered_to_a_visitor_only_while_their_pick_is_possible(bool owner, int stolen, bool picked, int gather, int viewType)
+    [InlineData(false, 0, false, 0, 1, false)]
+    public void Ripe_fruit_is_offered_to_a_visitor_only_while_their_pick_is_possible(bool owner, int stolen, bool picked, int gather, int viewType, bool friend = true)
     {
         var record = Planted(0, season: 1);
         record.Stolen = stolen;
 
-        var view = Growth.View(Strawberry, record, 100, owner, picked);
+        var view = Growth.View(Strawberry, record, 100, owner, picked, viewerMayPick: friend);
 
         Assert.Equal((gather, viewType, picked, 10 - stolen), (view.GatherStatus, view.StageViewType, view.HasStolen, view.LeftFruitCnt));
     }

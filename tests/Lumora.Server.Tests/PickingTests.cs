@@ -63,6 +63,8 @@ public sealed class PickingTests
         world.Clock.Advance(100);
         var firstSeason = await friend.Record(owner, 1);
 
+        // A stranger is not offered the ripe fruit either: the garden would show a pick that is always refused.
+        Assert.Equal((1, 0), (firstSeason.Int("gather_status"), (await stranger.Record(owner, 1)).Int("gather_status")));
         (await stranger.Gather(owner, firstSeason)).Refused(Status.PickNotFriend);
 
         (await owner.Gather(owner, firstSeason)).Ok();

@@ -9,21 +9,33 @@ namespace Lumora.Benchmarks.Startup;
 /// data folder: the game plays a script that pages the world map forward and back (new pages, houses, heads and
 /// their pictures), opens the mini map and jumps from it, and comes home, over and over. The process's resident
 /// high-water mark (VmHWM) is read after one minute and at the end; growth beyond the bounded caches shows as
-/// the difference.
+/// the difference. With "play-through" the session starts with the real-window play-through
+/// (tests/scripts/play-through.txt: the tutorial, the upgrade, visits, the garden) on a new player in Simplified
+/// Chinese and then keeps paging the map until the minutes are up.
 /// </summary>
 public static class MemoryBenchmark
 {
-    /// <summary>Runs the session (first argument: minutes, default 10) and prints the figures.</summary>
+    /// <summary>The word that starts the session with the play-through.</summary>
+    public const string PlayThrough = "play-through";
+
+    /// <summary>Runs the session (arguments: minutes, default 10, and "play-through") and prints the figures.</summary>
     public static int Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var m) ? m : 10;
+        var playThrough = args.Contains(PlayThrough, StringComparer.Ordinal);
         var data = Directory.CreateTempSubdirectory("lumora-memory-").FullName;
         try
         {
             var script = Path.Combine(data, "session.txt");
-            File.WriteAllText(script, Session(minutes));
+            File.WriteAllText(script, playThrough ? PlayThroughSession(minutes, Path.Combine(data, "shots")) : Session(minutes));
             var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "lumora")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "--data-dir", data, "--script", script })
+            var arguments = new List<string> { "--data-dir", data, "--script", script };
+            if (playThrough)
+            {
+                arguments.AddRange(["--language", "ChineseSimplified"]);
+            }
+
+            foreach (var a in arguments)
             {
                 start.ArgumentList.Add(a);
             }
@@ -41,7 +53,8 @@ public static class MemoryBenchmark
                     samples.Add((clock.Elapsed.TotalMinutes, now.Rss, now.HighWater));
                 }
 
-                if (clock.Elapsed.TotalMinutes > minutes + 2)
+                // The play-through session is measured by time: its map loops run past the minutes on purpose.
+                if (clock.Elapsed.TotalMinutes > minutes + (playThrough ? 0 : 2))
                 {
                     process.Kill(entireProcessTree: true);
                 }
@@ -72,6 +85,33 @@ public static class MemoryBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    // The play-through without its quit, back to the world map from the garden it ends in, then map loops for the
+    // whole session (more than the time left; the process is stopped when the minutes are up).
+    private static string PlayThroughSession(double minutes, string shots)
+    {
+        var text = File.ReadAllText(FindPlayThrough()).Replace("@OUT@", shots, StringComparison.Ordinal);
+        var steps = text.Split('\n').Where(l => l.Trim() != "quit");
+        var script = new StringBuilder(string.Join('\n', steps));
+        script.AppendLine();
+        script.AppendLine("tap HomeMainForm/root/RectTrans_TopLeft/Btn_FanHui");
+        script.Append(Session(minutes));
+        return script.ToString();
+    }
+
+    private static string FindPlayThrough()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "tests", "scripts", "play-through.txt");
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+
+        throw new FileNotFoundException("tests/scripts/play-through.txt was not found above the benchmark's folder");
     }
 
     // One loop takes about twelve seconds; enough loops for the session, then quit.

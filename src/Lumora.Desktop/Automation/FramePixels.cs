@@ -23,4 +23,35 @@ public sealed class FramePixels(byte[] rgba, int width, int height)
         var i = ((y * Width) + x) * 4;
         return (Rgba[i] << 16) | (Rgba[i + 1] << 8) | Rgba[i + 2];
     }
+
+    /// <summary>
+    /// The share (percent) of pixels whose colour differs from <paramref name="other"/>'s in some channel by more
+    /// than <paramref name="tolerance"/>; frames of different sizes differ entirely (the window was resized).
+    /// </summary>
+    public double PercentDifferentFrom(FramePixels other, int tolerance)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return 100;
+        }
+
+        var pixels = Width * Height;
+        if (pixels == 0)
+        {
+            return 0;
+        }
+
+        var a = Rgba;
+        var b = other.Rgba;
+        var different = 0;
+        for (var i = 0; i < pixels * 4; i += 4)
+        {
+            if (Math.Abs(a[i] - b[i]) > tolerance || Math.Abs(a[i + 1] - b[i + 1]) > tolerance || Math.Abs(a[i + 2] - b[i + 2]) > tolerance)
+            {
+                different++;
+            }
+        }
+
+        return different * 100.0 / pixels;
+    }
 }

@@ -6,6 +6,9 @@ public interface IAutomationSurface
     /// <summary>Finds the node at a slash-separated path; gives its visibility and window rectangle.</summary>
     bool TryFindNode(string path, out bool visible, out (float X, float Y, float Width, float Height) windowRect);
 
+    /// <summary>True when an active, not faded-out text of the interface shows <paramref name="text"/> in its content.</summary>
+    bool IsTextShown(string text);
+
     /// <summary>Finger 0 goes down, moves or goes up at a window point.</summary>
     void Pointer(PointerPhase phase, float x, float y);
 

@@ -6,9 +6,10 @@ namespace Lumora.Desktop.Automation;
 
 /// <summary>
 /// Finds nodes for automation by slash-separated path: from the interface root, from the world root, or,
-/// when the first name is not a direct child, from the first node of that name anywhere below a root
-/// ("MainForm/root/Btn_Shop" finds the form wherever its group put it). Below the first name each step takes the
-/// first active child of that name, else the first child: a list's hidden cell prototype shares its cells' name.
+/// when the first name is not a direct child, from the first visible node of that name anywhere below a root, else
+/// the first of that name ("MainForm/root/Btn_Shop" finds the form wherever its group put it; "ShouHuoBtn" the harvest
+/// button of the bar that shows one, not a pooled hidden bar's). Below the first name each step takes the first
+/// active child of that name, else the first child: a list's hidden cell prototype shares its cells' name.
 /// </summary>
 public static class NodeLocator
 {
@@ -24,16 +25,41 @@ public static class NodeLocator
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var first = slash < 0 ? path : path[..slash];
         var rest = slash < 0 ? null : path[(slash + 1)..];
+        Node? fallback = null;
         foreach (var root in new[] { graph.UIRoot, graph.WorldRoot })
         {
-            var start = root.FindDeep(first);
-            if (start is not null)
+            foreach (var start in Named(root, first))
             {
-                return rest is null ? start : Walk(start, rest);
+                var found = rest is null ? start : Walk(start, rest);
+                if (found is not null && IsVisible(found))
+                {
+                    return found;
+                }
+
+                fallback ??= found;
             }
         }
 
-        return null;
+        return fallback;
+    }
+
+    // Every node of the name below the root, breadth first (the order FindDeep takes).
+    private static IEnumerable<Node> Named(Node root, string name)
+    {
+        var queue = new Queue<Node>(root.Children);
+        while (queue.Count > 0)
+        {
+            var node = queue.Dequeue();
+            if (node.Name == name)
+            {
+                yield return node;
+            }
+
+            foreach (var child in node.Children)
+            {
+                queue.Enqueue(child);
+            }
+        }
     }
 
     private static Node? Walk(Node from, string path)

@@ -26,10 +26,20 @@ public static class ScriptParser
     /// <summary>Default per-channel tolerance of expect-color.</summary>
     public const int DefaultTolerance = 16;
 
+    /// <summary>Default share of the window (percent) that must differ from the mark for expect-changed.</summary>
+    public const double DefaultChangedPercent = 1;
+
+    /// <summary>Default time-out of expect-changed: long enough for a form's opening tween on a loaded machine.</summary>
+    public const double DefaultChangedTimeout = 5;
+
+    /// <summary>The largest screenshot size divisor (a scale of 1/8).</summary>
+    public const int MaxShrink = 8;
+
     /// <summary>Parses the whole script text.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
         var steps = new List<ScriptStep>();
+        var marked = false;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -39,7 +49,10 @@ public static class ScriptParser
                 continue;
             }
 
-            steps.Add(ParseLine(line, i + 1));
+            var step = ParseLine(line, i + 1);
+            Expect(step.Kind != ScriptStepKind.ExpectChanged || marked, step.Line, "expect-changed needs a mark step before it");
+            marked |= step.Kind == ScriptStepKind.Mark;
+            steps.Add(step);
         }
 
         return steps;
@@ -66,6 +79,8 @@ public static class ScriptParser
                     Text = words[0],
                     Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultVisibleTimeout,
                 };
+            case "wait-text":
+                return WaitText(rest, words, number);
             case "tap":
                 Expect(words.Length == 1, number, "tap takes a node path (use tap-point for a window point)");
                 return new ScriptStep { Kind = ScriptStepKind.Tap, Line = number, Text = words[0] };
@@ -90,8 +105,7 @@ public static class ScriptParser
                     "key takes one of " + string.Join(", ", KeyNames.Order(StringComparer.Ordinal)));
                 return new ScriptStep { Kind = ScriptStepKind.Key, Line = number, Text = words[0] };
             case "screenshot":
-                Expect(rest.Length > 0, number, "screenshot takes a file path");
-                return new ScriptStep { Kind = ScriptStepKind.Screenshot, Line = number, Text = rest };
+                return Screenshot(rest, words, number);
             case "expect-color":
                 Expect(words.Length is 3 or 4, number, "expect-color takes x y #RRGGBB and an optional tolerance");
                 return new ScriptStep
@@ -105,12 +119,64 @@ public static class ScriptParser
             case "expect-drawn":
                 Expect(words.Length == 0, number, "expect-drawn takes nothing");
                 return new ScriptStep { Kind = ScriptStepKind.ExpectDrawn, Line = number };
+            case "mark":
+                Expect(words.Length == 0, number, "mark takes nothing");
+                return new ScriptStep { Kind = ScriptStepKind.Mark, Line = number };
+            case "expect-changed":
+                Expect(words.Length <= 2, number, "expect-changed takes an optional percent of the window and an optional time-out");
+                return new ScriptStep
+                {
+                    Kind = ScriptStepKind.ExpectChanged,
+                    Line = number,
+                    Percent = words.Length >= 1 ? Percent(words[0], number) : DefaultChangedPercent,
+                    Seconds = words.Length == 2 ? Seconds(words[1], number) : DefaultChangedTimeout,
+                };
             case "quit":
                 Expect(words.Length == 0, number, "quit takes nothing");
                 return new ScriptStep { Kind = ScriptStepKind.Quit, Line = number };
             default:
                 throw new ScriptParseException(number, $"unknown step '{verb}'");
         }
+    }
+
+    // "screenshot FILE [SCALE]": a last word that reads as a number is the scale, 1/N for a whole N (0.5 halves).
+    private static ScriptStep Screenshot(string rest, string[] words, int number)
+    {
+        Expect(rest.Length > 0, number, "screenshot takes a file path");
+        var shrink = 1;
+        var path = rest;
+        if (words.Length >= 2 && double.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var scale))
+        {
+            var n = scale > 0 && double.IsFinite(scale) ? Math.Round(1 / scale) : 0;
+            Expect(n >= 1 && n <= MaxShrink && Math.Abs((1 / scale) - n) < 1e-6, number,
+                $"'{words[^1]}' is not a screenshot scale 1/N (1, 0.5, 0.25 … 1/{MaxShrink})");
+            shrink = (int)n;
+            path = rest[..rest.LastIndexOf(words[^1], StringComparison.Ordinal)].TrimEnd();
+        }
+
+        return new ScriptStep { Kind = ScriptStepKind.Screenshot, Line = number, Text = path, Shrink = shrink };
+    }
+
+    // "wait-text TEXT [S]": a last word that reads as a number is the time-out, the rest (spaces kept) the text.
+    private static ScriptStep WaitText(string rest, string[] words, int number)
+    {
+        Expect(words.Length > 0, number, "wait-text takes the text to wait for and an optional time-out");
+        var seconds = DefaultVisibleTimeout;
+        var text = rest;
+        if (words.Length >= 2 && double.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            seconds = Seconds(words[^1], number);
+            text = rest[..rest.LastIndexOf(words[^1], StringComparison.Ordinal)].TrimEnd();
+        }
+
+        return new ScriptStep { Kind = ScriptStepKind.WaitText, Line = number, Text = text, Seconds = seconds };
+    }
+
+    private static double Percent(string word, int line)
+    {
+        Expect(double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var p)
+            && double.IsFinite(p) && p > 0 && p <= 100, line, $"'{word}' is not a percent above 0 and up to 100");
+        return p;
     }
 
     private static void Expect(bool condition, int line, string message)

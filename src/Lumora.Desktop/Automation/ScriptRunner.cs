@@ -13,6 +13,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
     private int _phase;
     private bool _waitingForFrame;
     private FramePixels? _frame;
+    private FramePixels? _mark;
+    private double _bestChange;
     private Task? _writing;
 
     /// <summary>True once every step ran or one failed.</summary>
@@ -69,6 +71,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
             _phase = 0;
             _frame = null;
             _writing = null;
+            _bestChange = 0;
         }
     }
 
@@ -91,6 +94,18 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
                 }
 
                 return false;
+            case ScriptStepKind.WaitText:
+                if (surface.IsTextShown(step.Text))
+                {
+                    return true;
+                }
+
+                if (_stepTime >= step.Seconds)
+                {
+                    Fail(step, $"waited {step.Seconds:0.##} s for a shown text with '{step.Text}'");
+                }
+
+                return false;
             case ScriptStepKind.Tap:
                 return TapNode(step);
             case ScriptStepKind.TapPoint:
@@ -109,6 +124,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
                 return ExpectColor(step);
             case ScriptStepKind.ExpectDrawn:
                 return ExpectDrawn(step);
+            case ScriptStepKind.Mark:
+                return Mark();
+            case ScriptStepKind.ExpectChanged:
+                return ExpectChanged(step);
             default:
                 Finish(0);
                 return false;
@@ -207,7 +226,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
                 return false;
             }
 
-            _writing = PngEncoder.WriteFileAsync(_frame!.Rgba, _frame.Width, _frame.Height, step.Text);
+            var picture = BoxFilter.Shrink(_frame!, step.Shrink);
+            _writing = PngEncoder.WriteFileAsync(picture.Rgba, picture.Width, picture.Height, step.Text);
         }
 
         if (!_writing.IsCompleted)
@@ -272,6 +292,50 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationSur
         Fail(step, $"the whole {_frame.Width}×{_frame.Height} window is one colour #{first:X6}: nothing was drawn");
         return false;
     }
+
+    private bool Mark()
+    {
+        if (!RequestFrame())
+        {
+            return false;
+        }
+
+        _mark = _frame;
+        return true;
+    }
+
+    // Reads frame after frame until one differs enough from the mark; the time-out covers tweens and slow answers.
+    private bool ExpectChanged(ScriptStep step)
+    {
+        if (_mark is null)
+        {
+            Fail(step, "no frame was marked before it");
+            return false;
+        }
+
+        if (!RequestFrame())
+        {
+            return false;
+        }
+
+        var changed = _frame!.PercentDifferentFrom(_mark, DefaultChangeTolerance);
+        _frame = null;
+        _bestChange = Math.Max(_bestChange, changed);
+        if (changed >= step.Percent)
+        {
+            return true;
+        }
+
+        if (_stepTime >= step.Seconds)
+        {
+            Fail(step, $"the picture did not change: after {step.Seconds:0.##} s at most {_bestChange:0.###} % of the window differs from the marked frame, {step.Percent:0.###} % wanted");
+        }
+
+        return false;
+    }
+
+    /// <summary>How far a channel may move before expect-changed counts the pixel as changed (blending noise).</summary>
+    public const int DefaultChangeTolerance = 16;
 
     /// <summary>True when each channel of the two 0xRRGGBB colours differs by at most the tolerance.</summary>
     public static bool ColorsMatch(int a, int b, int tolerance)

@@ -27,19 +27,28 @@ public sealed class ScriptStep
     /// <summary>The largest per-channel difference an expect-color step accepts.</summary>
     public int Tolerance { get; init; }
 
+    /// <summary>The share of the window's pixels, in percent, that expect-changed wants to differ from the mark.</summary>
+    public double Percent { get; init; }
+
+    /// <summary>A screenshot's size divisor: 1 keeps the window's size, 2 saves half of it (box filter).</summary>
+    public int Shrink { get; init; } = 1;
+
     /// <summary>How the step reads in a script.</summary>
     public override string ToString() => Kind switch
     {
         ScriptStepKind.Wait => $"wait {Seconds}",
         ScriptStepKind.WaitVisible => $"wait-visible {Text} {Seconds}",
+        ScriptStepKind.WaitText => $"wait-text {Text} {Seconds}",
         ScriptStepKind.Tap => $"tap {Text}",
         ScriptStepKind.TapPoint => $"tap-point {From.X} {From.Y}",
         ScriptStepKind.Drag => $"drag {From.X} {From.Y} {To.X} {To.Y} {Seconds}",
         ScriptStepKind.Type => $"type {Text}",
         ScriptStepKind.Key => $"key {Text}",
-        ScriptStepKind.Screenshot => $"screenshot {Text}",
+        ScriptStepKind.Screenshot => Shrink == 1 ? $"screenshot {Text}" : $"screenshot {Text} {1.0 / Shrink}",
         ScriptStepKind.ExpectColor => $"expect-color {From.X} {From.Y} #{Color:X6} {Tolerance}",
         ScriptStepKind.ExpectDrawn => "expect-drawn",
+        ScriptStepKind.Mark => "mark",
+        ScriptStepKind.ExpectChanged => $"expect-changed {Percent} {Seconds}",
         _ => "quit",
     };
 }

@@ -9,6 +9,9 @@ public enum ScriptStepKind
     /// <summary>Wait until the node at a path is visible (with a time-out).</summary>
     WaitVisible,
 
+    /// <summary>Wait until a shown text of the interface contains a word (with a time-out).</summary>
+    WaitText,
+
     /// <summary>Tap the centre of the node at a path.</summary>
     Tap,
 
@@ -32,6 +35,12 @@ public enum ScriptStepKind
 
     /// <summary>Check that the window shows more than one colour (something was drawn).</summary>
     ExpectDrawn,
+
+    /// <summary>Keep the next frame as the picture a later expect-changed compares with.</summary>
+    Mark,
+
+    /// <summary>Wait (with a time-out) until enough of the window differs from the marked frame.</summary>
+    ExpectChanged,
 
     /// <summary>Close the program.</summary>
     Quit,

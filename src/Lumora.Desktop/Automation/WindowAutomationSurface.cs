@@ -1,3 +1,5 @@
+using Lumora.Framework.Components;
+
 namespace Lumora.Desktop.Automation;
 
 /// <summary>Automation over the running window: input goes through the same queues as the mouse.</summary>
@@ -11,6 +13,11 @@ public sealed class WindowAutomationSurface(DesktopApp app) : IAutomationSurface
         windowRect = node is null ? default : NodeLocator.WindowRect(app.Graph, node);
         return node is not null;
     }
+
+    /// <inheritdoc />
+    public bool IsTextShown(string text) =>
+        app.Graph.UIRoot.GetComponentsInChildren<Text>()
+            .Any(t => t.Content.Contains(text, StringComparison.Ordinal) && NodeLocator.IsVisible(t.Node));
 
     /// <inheritdoc />
     public void Pointer(PointerPhase phase, float x, float y) => app.Input.InjectPointer(phase, x, y);

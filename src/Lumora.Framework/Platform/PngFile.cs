@@ -1,5 +1,3 @@
-using StbImageWriteSharp;
-
 namespace Lumora.Framework.Platform;
 
 /// <summary>Encodes RGBA pixels as PNG and writes picture files; safe on any thread.</summary>
@@ -16,9 +14,7 @@ public static class PngFile
             throw new ArgumentException("The pixel buffer does not match width × height.", nameof(rgba));
         }
 
-        using var output = new MemoryStream();
-        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, output);
-        return output.ToArray();
+        return PngWriter.Encode(rgba, width, height);
     }
 
     /// <summary>Encodes and writes the file, creating its folder and replacing a file of that name.</summary>

@@ -183,7 +183,16 @@ public sealed class SoundService : FrameworkComponent, IUpdatable
         var slot = group?.FindSlot(pending.Parameters.Priority) ?? -1;
         if (group is null || slot < 0)
         {
-            Fail(serialId, pending.AssetName, pending.GroupName, $"No agent of group '{pending.GroupName}' is free for priority {pending.Parameters.Priority}.", pending.UserData);
+            if (group is null)
+            {
+                Fail(serialId, pending.AssetName, pending.GroupName, $"No agent of group '{pending.GroupName}' is free for priority {pending.Parameters.Priority}.", pending.UserData);
+                return;
+            }
+
+            // A busy group skipping a sound of lower priority is how groups share their agents (a burst of harvest
+            // sounds silences an ambient bird), not a fault: the failure event still tells the caller.
+            _log.Info($"Sound '{pending.AssetName}' skipped: every agent of group '{pending.GroupName}' plays a sound of higher priority than {pending.Parameters.Priority}.");
+            _events.Fire(this, PlaySoundFailureEventArgs.Create(serialId, pending.AssetName, pending.GroupName, "No agent is free for this priority.", pending.UserData));
             return;
         }
 

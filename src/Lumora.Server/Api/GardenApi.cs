@@ -197,13 +197,14 @@ public static partial class GardenApi
             "SELECT k.plant_id FROM picks k JOIN plants p ON p.id = k.plant_id WHERE p.player_id = @ownerId AND k.picker_id = @viewer",
             new { ownerId, viewer = call.PlayerId },
             tx).ToHashSet();
+        var mayPick = ownerId != call.PlayerId && db.AreFriends(call.PlayerId, ownerId, tx);
         var list = new List<Wire.HomeLandsItem>();
         foreach (var land in lands)
         {
             Wire.CultivateRecordData? record = null;
             if (plants.TryGetValue(land.Id, out var plant) && call.Server.Tables.Plants.TryGetValue(plant.PlantId, out var row))
             {
-                record = Growth.View(row, plant, call.NowSeconds, ownerId == call.PlayerId, picked.Contains(plant.Id));
+                record = Growth.View(row, plant, call.NowSeconds, ownerId == call.PlayerId, picked.Contains(plant.Id), mayPick);
             }
 
             var status = !land.Unlocked ? "LOCK" : record is null ? "UN_PLANT" : "PLANT";

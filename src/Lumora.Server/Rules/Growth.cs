@@ -35,7 +35,8 @@ public static class Growth
     }
 
     /// <summary>The record as one viewer sees it now.</summary>
-    public static Wire.CultivateRecordData View(PlantRow plant, PlantRecord record, long now, bool viewerIsOwner, bool viewerPicked)
+    /// <remarks>Only a friend may pick (<paramref name="viewerMayPick"/>): no one else is offered ripe fruit.</remarks>
+    public static Wire.CultivateRecordData View(PlantRow plant, PlantRecord record, long now, bool viewerIsOwner, bool viewerPicked, bool viewerMayPick = true)
     {
         int stage, stageType, viewType, gather, stageCd = 0, pass = 0;
         string stageName;
@@ -45,7 +46,7 @@ public static class Growth
         }
         else if (now >= record.RipeAt)
         {
-            var canPick = !viewerPicked && PickSize(plant, record.Stolen) > 0;
+            var canPick = viewerMayPick && !viewerPicked && PickSize(plant, record.Stolen) > 0;
             (stage, stageType, stageName) = (5, Mature, StageNames[4]);
             viewType = record.Stolen > 0 ? 3 : 1;
             gather = viewerIsOwner || canPick ? 1 : 0;

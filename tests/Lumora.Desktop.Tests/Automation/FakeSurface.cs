@@ -9,6 +9,8 @@ internal sealed class FakeSurface : IAutomationSurface
 
     public List<string> Events { get; } = [];
 
+    public List<string> ShownTexts { get; } = [];
+
     public FramePixels Frame { get; set; } = new(new byte[4 * 4 * 4], 4, 4);
 
     public int? ExitCode { get; private set; }
@@ -20,6 +22,8 @@ internal sealed class FakeSurface : IAutomationSurface
         windowRect = node.Rect;
         return found;
     }
+
+    public bool IsTextShown(string text) => ShownTexts.Any(t => t.Contains(text, StringComparison.Ordinal));
 
     public void Pointer(PointerPhase phase, float x, float y) => Events.Add($"{phase} {x} {y}");
 

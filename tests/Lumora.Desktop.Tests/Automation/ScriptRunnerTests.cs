@@ -82,7 +82,28 @@ public sealed class ScriptRunnerTests
         Assert.Equal(0, surface.ExitCode);
     }
 
+    [Fact]
+    public void Wait_text_goes_on_once_a_shown_text_contains_the_word()
+    {
+        var surface = new FakeSurface();
+        surface.ShownTexts.Add("1号地 草莓 14:32");
+        var (runner, _) = Start("wait-text 已成熟 30\ntype ok", surface);
+
+        for (var i = 0; i < 30; i++)
+        {
+            runner.Update(Frame);
+        }
+
+        Assert.Empty(surface.Events);
+        surface.ShownTexts.Add("✔ 1号地 草莓 已成熟");
+        RunFrames(runner);
+
+        Assert.Equal(["type ok"], surface.Events);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
     [Theory]
+    [InlineData("wait-text 已成熟 0.5", "waited 0.5 s for a shown text with '已成熟'")]
     [InlineData("wait-visible Missing 0.5", "waited 0.5 s for node 'Missing' to be visible")]
     [InlineData("tap Missing", "no node at 'Missing'")]
     [InlineData("tap Hidden", "node 'Hidden' is not visible")]
@@ -151,6 +172,119 @@ public sealed class ScriptRunnerTests
             var bytes = File.ReadAllBytes(path);
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
             Assert.Equal(["type after"], surface.Events);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static FramePixels Flat(byte value, int width = 10, int height = 10)
+    {
+        var rgba = new byte[width * height * 4];
+        Array.Fill(rgba, value);
+        return new FramePixels(rgba, width, height);
+    }
+
+    // A copy of the frame with its first pixels brightened well past the change tolerance.
+    private static FramePixels WithChangedPixels(FramePixels frame, int pixels)
+    {
+        var rgba = (byte[])frame.Rgba.Clone();
+        for (var i = 0; i < pixels * 4; i++)
+        {
+            rgba[i] = 255;
+        }
+
+        return new FramePixels(rgba, frame.Width, frame.Height);
+    }
+
+    [Fact]
+    public void Expect_changed_waits_until_the_picture_differs_from_the_mark()
+    {
+        var surface = new FakeSurface { Frame = Flat(0) };
+        var (runner, _) = Start("mark\nexpect-changed 5 3\ntype on", surface);
+
+        // Half a second of the same picture: the step keeps waiting.
+        for (var i = 0; i < 30; i++)
+        {
+            runner.Update(Frame);
+        }
+
+        Assert.False(runner.Finished);
+        Assert.Empty(surface.Events);
+
+        // A form opened: the next frame read differs and the script goes on.
+        surface.Frame = WithChangedPixels(surface.Frame, 10);
+        RunFrames(runner);
+
+        Assert.Equal(["type on"], surface.Events);
+        Assert.Equal(0, surface.ExitCode);
+    }
+
+    [Theory]
+    [InlineData(0, "1", 1)]
+    [InlineData(1, "1", 0)]
+    [InlineData(1, "2", 1)]
+    [InlineData(30, "25", 0)]
+    [InlineData(20, "25", 1)]
+    public void Expect_changed_fails_when_too_little_of_the_window_changed(int changedPixels, string percent, int exitCode)
+    {
+        var surface = new FakeSurface { Frame = Flat(50) };
+        var (runner, _) = Start("mark\nexpect-changed " + percent + " 0.2", surface);
+        runner.Update(Frame);
+        runner.Update(Frame);
+        surface.Frame = WithChangedPixels(surface.Frame, changedPixels);
+
+        var frames = RunFrames(runner);
+
+        Assert.Equal(exitCode, surface.ExitCode);
+        if (exitCode == 1)
+        {
+            Assert.Contains("script line 2", runner.Failure, StringComparison.Ordinal);
+            Assert.Contains("the picture did not change", runner.Failure, StringComparison.Ordinal);
+            Assert.Contains($"at most {changedPixels} % of the window differs", runner.Failure, StringComparison.Ordinal);
+            Assert.InRange(frames, 10, 16);
+        }
+    }
+
+    [Fact]
+    public void A_new_mark_replaces_the_old_one()
+    {
+        var first = Flat(0);
+        var second = WithChangedPixels(first, 50);
+        var surface = new FakeSurface { Frame = first };
+        var (runner, _) = Start("mark\nwait 0.1\nmark\nexpect-changed 1 0.2", surface);
+        runner.Update(Frame);
+        runner.Update(Frame);
+        surface.Frame = second;
+
+        RunFrames(runner);
+
+        // The second mark saw the changed picture, so nothing changed after it.
+        Assert.Equal(1, surface.ExitCode);
+        Assert.Contains("script line 4", runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scaled_screenshot_is_written_at_the_smaller_size()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumora-script-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "half.png");
+            var (runner, surface) = Start($"screenshot {path} 0.5", new FakeSurface { Frame = Flat(90, 9, 6) });
+
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!runner.Finished && DateTime.UtcNow < deadline)
+            {
+                runner.Update(Frame);
+                Thread.Sleep(1);
+            }
+
+            Assert.Equal(0, surface.ExitCode);
+            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((5, 3), (image.Width, image.Height));
+            Assert.All(image.Data.Where((_, i) => i % 4 != 3), b => Assert.Equal(90, b));
         }
         finally
         {

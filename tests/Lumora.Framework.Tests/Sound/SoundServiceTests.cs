@@ -138,6 +138,9 @@ public sealed class SoundServiceTests : IDisposable
         Assert.Equal(!replaced, Sound.IsPlayingSound(first));
         Assert.Equal(replaced, Sound.IsPlayingSound(second));
         Assert.Equal(replaced ? $"ok {second}" : $"fail {second}", _events[^1]);
+
+        // A sound skipped by a busy group is reported by its event, not logged as a fault.
+        Assert.Empty(_t.LogSink.Errors);
     }
 
     [Fact]
@@ -148,6 +151,7 @@ public sealed class SoundServiceTests : IDisposable
         _t.Run(3);
         Assert.Equal([$"fail {noGroup}", $"fail {noAsset}"], _events);
         Assert.Empty(_backend.Voices);
+        Assert.Equal(2, _t.LogSink.Errors.Count);
     }
 
     [Fact]

@@ -68,8 +68,10 @@ public partial class BuildingUpgradingForm
         m_ScrollView?.SetSelectedItemId();
         if (HttpMgr.Instance.Net_ManorUpTimeData is { } time)
         {
-            TimerProcess(time.up_consumed_second, time.up_cd);
+            // Cards that cover the time left make both the bars and this form ask how the upgrade stands; the last
+            // sender of an endpoint takes its answers, so the form asks last and closes itself on the finished upgrade.
             TryHouseBars(time.up_consumed_second, time.up_cd);
+            TimerProcess(time.up_consumed_second, time.up_cd);
         }
 
         EconomyUtility.Float("Web.ManorUpAccelerateSuccess");
