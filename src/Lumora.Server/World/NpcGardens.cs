@@ -42,7 +42,7 @@ public sealed class NpcGardens(GameServer server)
             return;
         }
 
-        var random = new Random(HashCode.Combine(server.Options.WorldSeed, playerId, now / 600));
+        var random = new Random(StableSeed.Of(server.Options.WorldSeed, playerId, now / 600));
         var lands = db.Query<LandRow>("SELECT * FROM lands WHERE player_id = @playerId", new { playerId }, tx).ToList();
         if (lands.Count == 0)
         {

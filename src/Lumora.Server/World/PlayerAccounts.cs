@@ -119,7 +119,7 @@ public sealed class PlayerAccounts(GameServer server)
             }
 
             var npcs = db.Query<long>("SELECT id FROM players WHERE is_npc = 1 ORDER BY id", transaction: tx).ToList();
-            var random = new Random(HashCode.Combine(server.Options.WorldSeed, id));
+            var random = new Random(StableSeed.Of(server.Options.WorldSeed, id));
             foreach (var friend in npcs.OrderBy(_ => random.Next()).Take(Math.Min(server.Options.NonPlayerFriends, server.Options.MaxFriends)))
             {
                 db.MakeFriends(id, friend, tx);
