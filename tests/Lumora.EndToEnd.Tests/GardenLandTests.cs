@@ -46,8 +46,12 @@ public sealed class GardenLandTests : IDisposable
         await game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.SeedBagForm), what: "the bag closed");
 
         // Lands 6 and 7 unlock at level 1; land 8 wants level 2, and the server's refusal is what the player reads.
+        var zibu = HttpMgr.Instance.Net_UserData!.grape_coins;
         await Unlock(game, 6);
         await game.RunUntil(() => game.Slot(7).IsLockSignShown, what: "land 6 unlocked");
+
+        // The price left the balance that the barn and the panels show, not only the server's.
+        await game.RunUntil(() => HttpMgr.Instance.Net_UserData!.grape_coins < zibu, what: "the balance after the unlock");
         await Unlock(game, 7);
         await game.RunUntil(() => game.Slot(8).IsLockSignShown, what: "land 7 unlocked");
         var unlocks = game.AnswersOf(WebRequestTarget.UnLockFarmLand).Count;

@@ -206,6 +206,10 @@ public class HomeTerrianEntity : Entity
                 // The harvest filled the barn, which may be what the upgrade still lacked: the user record says.
                 HttpMgr.Instance.SendUser_Get(null, null);
                 break;
+            case nameof(WebRequestTarget.UnLockFarmLand) when GardenJson.Status(ne.GetWebResponseText()) == 1000:
+                // The unlock spent Zibu; the barn and the panels show the balance of the user record.
+                HttpMgr.Instance.SendUser_Get(null, null);
+                break;
         }
     }
 
