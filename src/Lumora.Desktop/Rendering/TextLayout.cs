@@ -42,18 +42,8 @@ public sealed class TextLayout
     public static TextLayout Line(TextLayout? reuse, string text, float width, float lineHeight, Vector2 box, TextAlign horizontal, TextAlign vertical)
     {
         var layout = reuse ?? new TextLayout(new List<TextSegment>(1), default, 1);
-        var x = horizontal switch
-        {
-            TextAlign.Center => (box.X - width) / 2,
-            TextAlign.End => box.X - width,
-            _ => 0,
-        };
-        var y = vertical switch
-        {
-            TextAlign.Center => (box.Y - lineHeight) / 2,
-            TextAlign.End => box.Y - lineHeight,
-            _ => 0,
-        };
+        var x = Offset(horizontal, box.X, width);
+        var y = Offset(vertical, box.Y, lineHeight);
         layout._segments.Clear();
         if (text.Length > 0)
         {
@@ -64,6 +54,14 @@ public sealed class TextLayout
         layout.Lines = 1;
         return layout;
     }
+
+    // Where a line of `size` starts in a box of `room` under an alignment.
+    private static float Offset(TextAlign align, float room, float size) => align switch
+    {
+        TextAlign.Center => (room - size) / 2,
+        TextAlign.End => room - size,
+        _ => 0,
+    };
 
     /// <summary>True when a text is one line with tags (no line break): a coloured log line, a name in a colour.</summary>
     public static bool IsRichLine(string text, bool richText) =>
@@ -96,18 +94,8 @@ public sealed class TextLayout
         }
 
         var layout = reuse ?? new TextLayout(new List<TextSegment>(4), default, 1);
-        var x = horizontal switch
-        {
-            TextAlign.Center => (box.X - width) / 2,
-            TextAlign.End => box.X - width,
-            _ => 0,
-        };
-        var y = vertical switch
-        {
-            TextAlign.Center => (box.Y - lineHeight) / 2,
-            TextAlign.End => box.Y - lineHeight,
-            _ => 0,
-        };
+        var x = Offset(horizontal, box.X, width);
+        var y = Offset(vertical, box.Y, lineHeight);
         layout._segments.Clear();
         for (var i = 0; i < runs.Count; i++)
         {
@@ -196,12 +184,7 @@ public sealed class TextLayout
         }
 
         var height = lines.Count * lineHeight;
-        var top = vertical switch
-        {
-            TextAlign.Center => (box.Y - height) / 2,
-            TextAlign.End => box.Y - height,
-            _ => 0,
-        };
+        var top = Offset(vertical, box.Y, height);
 
         var segments = new List<TextSegment>();
         var widest = 0f;
@@ -209,12 +192,7 @@ public sealed class TextLayout
         {
             var lineWidth = lineWidths[l];
             widest = Math.Max(widest, lineWidth);
-            var x = horizontal switch
-            {
-                TextAlign.Center => (box.X - lineWidth) / 2,
-                TextAlign.End => box.X - lineWidth,
-                _ => 0,
-            };
+            var x = Offset(horizontal, box.X, lineWidth);
             var y = top + (l * lineHeight);
 
             // Neighbouring tokens of one colour and weight are drawn as one string.

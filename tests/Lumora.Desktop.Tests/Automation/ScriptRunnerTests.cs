@@ -161,12 +161,7 @@ public sealed class ScriptRunnerTests
             var (runner, surface) = Start($"screenshot {path}\ntype after");
 
             // The encode runs on the thread pool; frames keep coming while it does.
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!runner.Finished && DateTime.UtcNow < deadline)
-            {
-                runner.Update(Frame);
-                Thread.Sleep(1);
-            }
+            RunToEnd(runner);
 
             Assert.Equal(0, surface.ExitCode);
             var bytes = File.ReadAllBytes(path);
@@ -274,12 +269,7 @@ public sealed class ScriptRunnerTests
             var path = Path.Combine(folder.FullName, "half.png");
             var (runner, surface) = Start($"screenshot {path} 0.5", new FakeSurface { Frame = Flat(90, 9, 6) });
 
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!runner.Finished && DateTime.UtcNow < deadline)
-            {
-                runner.Update(Frame);
-                Thread.Sleep(1);
-            }
+            RunToEnd(runner);
 
             Assert.Equal(0, surface.ExitCode);
             var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -302,4 +292,14 @@ public sealed class ScriptRunnerTests
         Assert.Equal(0, surface.ExitCode);
         Assert.Empty(surface.Events);
     }
+
+    // Frames keep coming until the script ends (a screenshot's encode finishes on the thread pool).
+    private static void RunToEnd(ScriptRunner runner) =>
+        SpinWait.SpinUntil(
+            () =>
+            {
+                runner.Update(Frame);
+                return runner.Finished;
+            },
+            TimeSpan.FromSeconds(10));
 }
